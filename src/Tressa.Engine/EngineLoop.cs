@@ -45,6 +45,9 @@ public static class EngineLoop
     /// <summary>True while the application is paused (window minimised).</summary>
     public static bool IsPaused => _paused;
 
+    /// <summary>Number of frames begun so far; routines waiting for the next frame compare against it.</summary>
+    internal static long FrameIndex { get; private set; }
+
     /// <summary>Phase currently running, for diagnostics.</summary>
     public static EnginePhase CurrentPhase { get; private set; }
 
@@ -83,6 +86,7 @@ public static class EngineLoop
         _paused = false;
         _fixedAccumulator = 0f;
         _quitRequested = false;
+        FrameIndex = 0;
         Routines.Reset();
         RepeatingTimer.Reset();
         GameTime.Reset();
@@ -99,6 +103,7 @@ public static class EngineLoop
     public static void RunFrame()
     {
         IBackend backend = Backend;
+        FrameIndex++;
 
         CurrentPhase = EnginePhase.SceneSwitch;
         SceneDirector.RunSwitchPhase();

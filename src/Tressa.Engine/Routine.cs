@@ -8,6 +8,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal RoutineWait Wait;
     internal float WakeTime;
+    internal long WaitFrame;
     internal Routine? Awaited;
 
     internal Routine(Behaviour owner, IEnumerator body)

@@ -77,9 +77,9 @@ internal static class Routines
             if (!r.Owner.IsAlive) { r.IsRunning = false; continue; }
             bool due = r.Wait switch
             {
-                RoutineWait.NextFrame => !endOfFrame,
+                RoutineWait.NextFrame => !endOfFrame && EngineLoop.FrameIndex > r.WaitFrame,
                 RoutineWait.EndOfFrame => endOfFrame,
-                RoutineWait.Seconds => !endOfFrame && GameTime.time >= r.WakeTime,
+                RoutineWait.Seconds => !endOfFrame && EngineLoop.FrameIndex > r.WaitFrame && GameTime.time >= r.WakeTime,
                 RoutineWait.OtherRoutine => !endOfFrame && (r.Awaited is null || !r.Awaited.IsRunning),
                 _ => false,
             };
@@ -127,6 +127,7 @@ internal static class Routines
             {
                 case null:
                     r.Wait = RoutineWait.NextFrame;
+                    r.WaitFrame = EngineLoop.FrameIndex;
                     return;
                 case WaitForEndOfFrame:
                     r.Wait = RoutineWait.EndOfFrame;
@@ -134,6 +135,7 @@ internal static class Routines
                 case WaitSeconds ws:
                     r.Wait = RoutineWait.Seconds;
                     r.WakeTime = GameTime.time + ws.Seconds;
+                    r.WaitFrame = EngineLoop.FrameIndex;
                     return;
                 case Routine other:
                     r.Wait = RoutineWait.OtherRoutine;
@@ -144,6 +146,7 @@ internal static class Routines
                     continue;
                 default:
                     r.Wait = RoutineWait.NextFrame;
+                    r.WaitFrame = EngineLoop.FrameIndex;
                     return;
             }
         }
