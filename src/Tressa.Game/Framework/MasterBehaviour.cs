@@ -9,6 +9,12 @@ namespace Tressa.Game.Framework;
 /// </summary>
 public abstract class MasterBehaviour : Behaviour
 {
+    /// <summary>
+    /// True while the application runs as a game; false models the editing preview, in which setup
+    /// and ticks are skipped.
+    /// </summary>
+    public static bool isPlaying = true;
+
     /// <summary>The sub-components in registration order (the order of every forwarded step).</summary>
     public List<SubComponent> components = null!;
 
@@ -19,7 +25,7 @@ public abstract class MasterBehaviour : Behaviour
     protected override void OnStart()
     {
         _Init();
-        if (PlayMode.isPlaying) _Setup();
+        if (isPlaying) _Setup();
     }
 
     /// <inheritdoc />

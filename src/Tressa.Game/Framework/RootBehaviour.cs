@@ -25,13 +25,13 @@ public abstract class RootBehaviour<T> : MasterBehaviour where T : RootBehaviour
         Root.SetRoot(this);
         _Init();
         StartRepeating(CustomFixedTick, 0f, fixedDeltaTime);
-        if (PlayMode.isPlaying) _Setup();
+        if (isPlaying) _Setup();
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
-        if (!PlayMode.isPlaying || _lateSetupStarted) return;
+        if (!isPlaying || _lateSetupStarted) return;
         _lateSetupStarted = true;
         StartRoutine(LateSetupCR());
     }
@@ -39,19 +39,19 @@ public abstract class RootBehaviour<T> : MasterBehaviour where T : RootBehaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (PlayMode.isPlaying) _Tick();
+        if (isPlaying) _Tick();
     }
 
     /// <inheritdoc />
     protected override void OnLateFrame()
     {
-        if (PlayMode.isPlaying) _LateTick();
+        if (isPlaying) _LateTick();
     }
 
     /// <summary>The repeating timer's call: one fixed tick of the whole scene.</summary>
     public void CustomFixedTick()
     {
-        if (PlayMode.isPlaying) _FixedTick();
+        if (isPlaying) _FixedTick();
     }
 
     private IEnumerator LateSetupCR()

@@ -11,7 +11,7 @@ public abstract class GameTestBase : EngineTestBase, IDisposable
     private static void ResetFramework()
     {
         Root.Reset();
-        PlayMode.isPlaying = true;
+        MasterBehaviour.isPlaying = true;
     }
 
     /// <summary>Tears the engine down, then forgets the old root.</summary>

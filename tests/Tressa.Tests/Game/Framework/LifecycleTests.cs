@@ -213,7 +213,7 @@ public class LifecycleTests : GameTestBase
     [Fact]
     public void In_the_editing_preview_nothing_is_set_up_or_ticked()
     {
-        PlayMode.isPlaying = false;
+        MasterBehaviour.isPlaying = false;
         MakeRoot();
         MakeMaster("M");
         RunFrames(3);
