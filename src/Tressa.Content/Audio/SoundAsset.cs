@@ -1,0 +1,37 @@
+namespace Tressa.Content.Audio;
+
+/// <summary>A registered sound: its name, how to render each variant, and how to master it.</summary>
+public sealed class SoundAsset
+{
+    /// <summary>Creates an asset whose generator renders one variant by index.</summary>
+    public SoundAsset(string name, SoundKind kind, SoundFamily family, int variantCount, Func<int, SynthesizedSound> generator)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(family);
+        ArgumentNullException.ThrowIfNull(generator);
+        ArgumentOutOfRangeException.ThrowIfLessThan(variantCount, 1);
+        Name = name;
+        Kind = kind;
+        Family = family;
+        VariantCount = variantCount;
+        Generator = generator;
+    }
+
+    /// <summary>The unique name the game asks for.</summary>
+    public string Name { get; }
+
+    /// <summary>Effect, loop or music.</summary>
+    public SoundKind Kind { get; }
+
+    /// <summary>The loudness family.</summary>
+    public SoundFamily Family { get; }
+
+    /// <summary>How many variants the generator makes.</summary>
+    public int VariantCount { get; }
+
+    /// <summary>Renders the raw (unmastered) sound of a variant.</summary>
+    public Func<int, SynthesizedSound> Generator { get; }
+
+    /// <summary>Beats per minute of a music track; 0 for other sounds.</summary>
+    public float Bpm { get; init; }
+}

@@ -1,0 +1,69 @@
+namespace Tressa.Content.Audio.Synthesis;
+
+/// <summary>
+/// Level measurements: peak, plain RMS, and a perceived loudness that weights the spectrum like
+/// the ear (a low cut and a presence lift) and ignores near-silent parts of a sound.
+/// </summary>
+public static class Loudness
+{
+    private const int BlockFrames = 960; // 20 ms
+    private const float GateBelowLoudestDb = 20f;
+
+    /// <summary>The peak level in dBFS.</summary>
+    public static float PeakDb(ReadOnlySpan<float> samples) => SynthConstants.GainToDb(SignalOps.Peak(samples));
+
+    /// <summary>The plain RMS level in dBFS over the whole buffer.</summary>
+    public static float RmsDb(ReadOnlySpan<float> samples)
+    {
+        if (samples.Length == 0) return -200f;
+        double sum = 0;
+        foreach (float s in samples) sum += (double)s * s;
+        return SynthConstants.GainToDb((float)Math.Sqrt(sum / samples.Length));
+    }
+
+    /// <summary>The weighted, gated loudness in dB (comparable between sounds of one family).</summary>
+    public static float PerceivedDb(ReadOnlySpan<float> samples, int channels)
+    {
+        int frames = samples.Length / channels;
+        if (frames == 0) return -200f;
+        int blocks = Math.Max(1, (frames + BlockFrames - 1) / BlockFrames);
+        var power = new double[blocks];
+        for (int c = 0; c < channels; c++)
+        {
+            var shelf = Biquad.HighShelf(1500, 4);
+            var lowCut = Biquad.HighPass(60);
+            for (int f = 0; f < frames; f++)
+            {
+                float w = lowCut.Process(shelf.Process(samples[f * channels + c]));
+                power[f / BlockFrames] += (double)w * w;
+            }
+        }
+        double loudest = 0;
+        for (int b = 0; b < blocks; b++)
+        {
+            int length = Math.Min(BlockFrames, frames - b * BlockFrames);
+            power[b] /= length * channels;
+            loudest = Math.Max(loudest, power[b]);
+        }
+        if (loudest <= 0) return -200f;
+        double gate = loudest * Math.Pow(10, -GateBelowLoudestDb / 10);
+        double sum = 0;
+        int counted = 0;
+        for (int b = 0; b < blocks; b++)
+        {
+            if (power[b] < gate) continue;
+            sum += power[b];
+            counted++;
+        }
+        return (float)(10 * Math.Log10(sum / counted));
+    }
+
+    /// <summary>The mean of all samples, i.e. the offset from zero.</summary>
+    public static float Dc(ReadOnlySpan<float> samples)
+    {
+        if (samples.Length == 0) return 0f;
+        double sum = 0;
+        foreach (float s in samples) sum += s;
+        return (float)(sum / samples.Length);
+    }
+}
