@@ -9,59 +9,127 @@ public static class Patches
     /// <summary>A slow, warm pad of detuned saws behind a soft filter.</summary>
     public static readonly IInstrument SoftPad = new SubtractiveInstrument
     {
-        Shape = Waveform.Saw, Voices = 3, DetuneCents = 16f, SubLevel = 0.15f,
-        CutoffRatio = 2.6f, MaxCutoff = 2200f, Resonance = 0.6f,
-        Attack = 0.45f, Decay = 1.2f, Sustain = 0.8f, Release = 1.1f,
-        FilterLfoDepth = 0.18f, FilterLfoRate = 0.23f, Gain = 0.2f,
+        Shape = Waveform.Saw,
+        Voices = 3,
+        DetuneCents = 16f,
+        SubLevel = 0.15f,
+        CutoffRatio = 2.6f,
+        MaxCutoff = 2200f,
+        Resonance = 0.6f,
+        Attack = 0.45f,
+        Decay = 1.2f,
+        Sustain = 0.8f,
+        Release = 1.1f,
+        FilterLfoDepth = 0.18f,
+        FilterLfoRate = 0.23f,
+        Gain = 0.2f,
     };
 
     /// <summary>A round finger bass: sine body with a little filtered saw bite.</summary>
     public static readonly IInstrument WarmBass = new SubtractiveInstrument
     {
-        Shape = Waveform.Saw, SineLevel = 0.9f, CutoffRatio = 2.2f, MaxCutoff = 1600f,
-        FilterEnvelopeAmount = 5f, FilterDecay = 0.18f, Resonance = 0.9f,
-        Attack = 0.004f, Decay = 0.5f, Sustain = 0.55f, Release = 0.09f, Gain = 0.55f,
+        Shape = Waveform.Saw,
+        SineLevel = 0.9f,
+        CutoffRatio = 2.2f,
+        MaxCutoff = 1600f,
+        FilterEnvelopeAmount = 5f,
+        FilterDecay = 0.18f,
+        Resonance = 0.9f,
+        Attack = 0.004f,
+        Decay = 0.5f,
+        Sustain = 0.55f,
+        Release = 0.09f,
+        Gain = 0.55f,
     };
 
     /// <summary>A springy, short bass for funky lines.</summary>
     public static readonly IInstrument PopBass = new SubtractiveInstrument
     {
-        Shape = Waveform.Square, PulseWidth = 0.4f, SineLevel = 1f, CutoffRatio = 2f, MaxCutoff = 2200f,
-        FilterEnvelopeAmount = 9f, FilterDecay = 0.12f, Resonance = 1.6f,
-        Attack = 0.002f, Decay = 0.25f, Sustain = 0.45f, Release = 0.06f, Gain = 0.45f,
+        Shape = Waveform.Square,
+        PulseWidth = 0.4f,
+        SineLevel = 1f,
+        CutoffRatio = 2f,
+        MaxCutoff = 2200f,
+        FilterEnvelopeAmount = 9f,
+        FilterDecay = 0.12f,
+        Resonance = 1.6f,
+        Attack = 0.002f,
+        Decay = 0.25f,
+        Sustain = 0.45f,
+        Release = 0.06f,
+        Gain = 0.45f,
     };
 
     /// <summary>A breathy flute-like lead with gentle vibrato.</summary>
     public static readonly IInstrument Flute = new SubtractiveInstrument
     {
-        Shape = Waveform.Triangle, SineLevel = 0.7f, BreathLevel = 0.5f, CutoffRatio = 5f, MaxCutoff = 6000f,
-        Attack = 0.045f, Decay = 0.3f, Sustain = 0.85f, Release = 0.16f,
-        VibratoCents = 14f, VibratoRate = 5.1f, VibratoDelay = 0.22f, Gain = 0.38f,
+        Shape = Waveform.Triangle,
+        SineLevel = 0.7f,
+        BreathLevel = 0.5f,
+        CutoffRatio = 5f,
+        MaxCutoff = 6000f,
+        Attack = 0.045f,
+        Decay = 0.3f,
+        Sustain = 0.85f,
+        Release = 0.16f,
+        VibratoCents = 14f,
+        VibratoRate = 5.1f,
+        VibratoDelay = 0.22f,
+        Gain = 0.38f,
     };
 
     /// <summary>A rounded square lead, like a toy keyboard.</summary>
     public static readonly IInstrument ToyLead = new SubtractiveInstrument
     {
-        Shape = Waveform.Square, PulseWidth = 0.32f, CutoffRatio = 3f, MaxCutoff = 5000f,
-        FilterEnvelopeAmount = 4f, FilterDecay = 0.2f, Resonance = 0.8f,
-        Attack = 0.006f, Decay = 0.2f, Sustain = 0.6f, Release = 0.1f,
-        VibratoCents = 9f, VibratoDelay = 0.18f, Gain = 0.3f,
+        Shape = Waveform.Square,
+        PulseWidth = 0.32f,
+        CutoffRatio = 3f,
+        MaxCutoff = 5000f,
+        FilterEnvelopeAmount = 4f,
+        FilterDecay = 0.2f,
+        Resonance = 0.8f,
+        Attack = 0.006f,
+        Decay = 0.2f,
+        Sustain = 0.6f,
+        Release = 0.1f,
+        VibratoCents = 9f,
+        VibratoDelay = 0.18f,
+        Gain = 0.3f,
     };
 
     /// <summary>A percussive clavinet-like comp with a quick filter snap.</summary>
     public static readonly IInstrument Clav = new SubtractiveInstrument
     {
-        Shape = Waveform.Square, PulseWidth = 0.22f, CutoffRatio = 1.6f, MaxCutoff = 4500f,
-        FilterEnvelopeAmount = 9f, FilterDecay = 0.11f, Resonance = 2.2f,
-        Attack = 0.002f, Decay = 0.22f, Sustain = 0.25f, Release = 0.05f, Gain = 0.3f,
+        Shape = Waveform.Square,
+        PulseWidth = 0.22f,
+        CutoffRatio = 1.6f,
+        MaxCutoff = 4500f,
+        FilterEnvelopeAmount = 9f,
+        FilterDecay = 0.11f,
+        Resonance = 2.2f,
+        Attack = 0.002f,
+        Decay = 0.22f,
+        Sustain = 0.25f,
+        Release = 0.05f,
+        Gain = 0.3f,
     };
 
     /// <summary>A soft brass-like section stab.</summary>
     public static readonly IInstrument SoftBrass = new SubtractiveInstrument
     {
-        Shape = Waveform.Saw, Voices = 2, DetuneCents = 9f, CutoffRatio = 1.8f, MaxCutoff = 3200f,
-        FilterEnvelopeAmount = 3.5f, FilterDecay = 0.25f, Resonance = 0.7f,
-        Attack = 0.018f, Decay = 0.3f, Sustain = 0.7f, Release = 0.12f, Gain = 0.25f,
+        Shape = Waveform.Saw,
+        Voices = 2,
+        DetuneCents = 9f,
+        CutoffRatio = 1.8f,
+        MaxCutoff = 3200f,
+        FilterEnvelopeAmount = 3.5f,
+        FilterDecay = 0.25f,
+        Resonance = 0.7f,
+        Attack = 0.018f,
+        Decay = 0.3f,
+        Sustain = 0.7f,
+        Release = 0.12f,
+        Gain = 0.25f,
     };
 
     /// <summary>A nylon-string guitar pluck.</summary>
@@ -76,29 +144,53 @@ public static class Patches
     /// <summary>A sweet glockenspiel.</summary>
     public static readonly IInstrument Glockenspiel = new MalletInstrument
     {
-        Ratios = MalletInstrument.GlockRatios, Levels = [1f, 0.22f, 0.08f], DecayShares = [1f, 0.45f, 0.2f],
-        DecayTime = 1.8f, Release = 0.6f, KnockLevel = 0.04f, Gain = 0.35f,
+        Ratios = MalletInstrument.GlockRatios,
+        Levels = [1f, 0.22f, 0.08f],
+        DecayShares = [1f, 0.45f, 0.2f],
+        DecayTime = 1.8f,
+        Release = 0.6f,
+        KnockLevel = 0.04f,
+        Gain = 0.35f,
     };
 
     /// <summary>A soft vibraphone with shimmer.</summary>
     public static readonly IInstrument Vibes = new MalletInstrument
     {
-        Ratios = [1f, 3.98f, 9.1f], Levels = [1f, 0.12f, 0.03f], DecayShares = [1f, 0.4f, 0.15f],
-        DecayTime = 2.6f, Release = 0.5f, KnockLevel = 0.05f, Tremolo = 0.22f, Gain = 0.45f,
+        Ratios = [1f, 3.98f, 9.1f],
+        Levels = [1f, 0.12f, 0.03f],
+        DecayShares = [1f, 0.4f, 0.15f],
+        DecayTime = 2.6f,
+        Release = 0.5f,
+        KnockLevel = 0.05f,
+        Tremolo = 0.22f,
+        Gain = 0.45f,
     };
 
     /// <summary>A mellow electric piano.</summary>
     public static readonly IInstrument ElectricPiano = new FmInstrument
     {
-        ModulatorRatio = 1f, IndexStart = 1.7f, IndexEnd = 0.12f, IndexDecay = 0.9f,
-        StrikeLevel = 0.07f, StrikeRatio = 14f, DecayTime = 3.2f, Release = 0.35f, Gain = 0.38f,
+        ModulatorRatio = 1f,
+        IndexStart = 1.7f,
+        IndexEnd = 0.12f,
+        IndexDecay = 0.9f,
+        StrikeLevel = 0.07f,
+        StrikeRatio = 14f,
+        DecayTime = 3.2f,
+        Release = 0.35f,
+        Gain = 0.38f,
     };
 
     /// <summary>A small bell.</summary>
     public static readonly IInstrument Bell = new FmInstrument
     {
-        ModulatorRatio = 3.5f, IndexStart = 2.2f, IndexEnd = 0.2f, IndexDecay = 0.5f,
-        StrikeLevel = 0f, DecayTime = 2.2f, Release = 0.8f, Gain = 0.3f,
+        ModulatorRatio = 3.5f,
+        IndexStart = 2.2f,
+        IndexEnd = 0.2f,
+        IndexDecay = 0.5f,
+        StrikeLevel = 0f,
+        DecayTime = 2.2f,
+        Release = 0.8f,
+        Gain = 0.3f,
     };
 
     /// <summary>A soft, round kick.</summary>

@@ -10,7 +10,7 @@ public struct FormantFilterBank
 {
     private const int UpdateInterval = 32;
 
-    // F1, F2, F3 in Hz and relative gains of a typical adult voice.
+    // F1, F2, F3 in Hz of a typical adult voice; the gains undo each band's resonant peak (Q) and then tilt down.
     private static readonly float[] Table =
     [
         800f, 1200f, 2600f,
@@ -20,7 +20,7 @@ public struct FormantFilterBank
         330f, 800f, 2300f,
     ];
 
-    private static readonly float[] Gains = [1f, 0.55f, 0.25f];
+    private static readonly float[] Gains = [1f / 6f, 0.6f / 9f, 0.3f / 12f];
 
     private StateVariableFilter _f1;
     private StateVariableFilter _f2;
