@@ -1,0 +1,10 @@
+namespace Tressa.Engine.Audio;
+
+/// <summary>Where a voice is in its life.</summary>
+internal enum VoiceState
+{
+    Stopped,
+    Scheduled,
+    Playing,
+    Paused,
+}
