@@ -1,0 +1,52 @@
+using Tressa.Engine;
+using Tressa.Engine.Animation;
+
+namespace Tressa.Tests.Engine.Animation;
+
+public class AnimationAllocationTests : ClipPlayerFixture
+{
+    private sealed class Reactor : Behaviour
+    {
+        public ClipPlayer? player;
+        public int hits;
+        private int _frame;
+
+        protected internal override void OnFrame()
+        {
+            _frame++;
+            if (_frame % 40 == 0)
+            {
+                player!.CrossFadeQueued("react", 0.2f, QueueMode.PlayNow);
+                player.CrossFadeQueued("idle", 0.2f);
+            }
+            if (_frame % 97 == 0) player!.CrossFade("idle", 0.3f);
+        }
+
+        private void Hit() => hits++;
+    }
+
+    [Fact]
+    public void Steady_state_playing_with_fades_queues_and_events_allocates_nothing()
+    {
+        AnimClip idle = Ramp("idle", 0f, 1f, 1f, ClipWrapMode.Loop);
+        idle.SetCurve("bone", ClipProperty.EulerY, Curve.Linear(0f, 0f, 1f, 30f));
+        idle.AddEvent(new ClipEvent(0.5f, "Hit"));
+        AnimClip react = Ramp("react", 1f, 2f, 0.4f);
+        react.AddEvent(new ClipEvent(0.2f, "Hit"));
+        ClipState lean = Add(Ramp("lean", 0f, 0.3f, 1f, ClipWrapMode.ClampForever), layer: 10);
+        lean.blendMode = ClipBlendMode.Additive;
+        lean.enabled = true;
+        lean.weight = 0.5f;
+        Add(idle);
+        Add(react);
+        Player.Play("idle");
+        Reactor reactor = Root.AddComponent<Reactor>();
+        reactor.player = Player;
+
+        RunFrames(400);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(reactor.hits > 20);
+    }
+}
