@@ -36,6 +36,10 @@ public static class BuiltInSounds
     {
         ArgumentNullException.ThrowIfNull(library);
         RegisterSong(library, SoundNames.RadioSunnyDay, SunnyDaySong.Bpm, SunnyDaySong.Compose);
+        RegisterSong(library, SoundNames.RadioLazyCloud, LazyCloudSong.Bpm, LazyCloudSong.Compose);
+        RegisterSong(library, SoundNames.RadioGrooveStreet, GrooveStreetSong.Bpm, GrooveStreetSong.Compose);
+        RegisterSong(library, SoundNames.RadioBubbleHop, BubbleHopSong.Bpm, BubbleHopSong.Compose);
+        RegisterSong(library, SoundNames.MenuSong, MenuSong.Bpm, MenuSong.Compose);
 
         Effect(library, SoundNames.HairPop, HairFamily, HairSounds.Variants, HairSounds.Pop);
         Effect(library, SoundNames.HairUnpop, HairFamily, HairSounds.Variants, HairSounds.Unpop);

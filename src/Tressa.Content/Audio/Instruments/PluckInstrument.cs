@@ -33,9 +33,19 @@ public sealed class PluckInstrument : IInstrument
         var output = new float[Math.Max(length, 1)];
 
         // The burst is darker for soft notes, as a gentler pluck would be.
-        var shaper = new OnePoleFilter(OnePoleMode.LowPass, 300f + 9000f * Brightness * (0.4f + 0.6f * note.Velocity));
+        float shape = MathF.Min(9000f, note.Frequency * (1f + 8f * Brightness * note.Velocity));
+        var shaper = new OnePoleFilter(OnePoleMode.LowPass, shape);
+        var shaper2 = new OnePoleFilter(OnePoleMode.LowPass, shape);
         int burst = (int)period;
-        for (int i = 0; i < burst; i++) ring[i] = shaper.Process(random.NextBipolar());
+        // The string starts bent at the pick point (a triangle, strong in low harmonics) with a little grit.
+        const float pick = 0.16f;
+        float grit = 0.15f + 0.35f * Brightness;
+        for (int i = 0; i < burst; i++)
+        {
+            float x = (float)i / burst;
+            float bend = x < pick ? x / pick : (1f - x) / (1f - pick);
+            ring[i] = shaper2.Process(shaper.Process(bend * 2f + random.NextBipolar() * grit));
+        }
         float mean = 0f;
         for (int i = 0; i < burst; i++) mean += ring[i];
         mean /= burst;

@@ -22,7 +22,7 @@ public static class Patches
         Release = 1.1f,
         FilterLfoDepth = 0.18f,
         FilterLfoRate = 0.23f,
-        Gain = 0.2f,
+        Gain = 0.5f,
     };
 
     /// <summary>A round finger bass: sine body with a little filtered saw bite.</summary>
@@ -39,7 +39,7 @@ public static class Patches
         Decay = 0.5f,
         Sustain = 0.55f,
         Release = 0.09f,
-        Gain = 0.55f,
+        Gain = 0.26f,
     };
 
     /// <summary>A springy, short bass for funky lines.</summary>
@@ -57,7 +57,7 @@ public static class Patches
         Decay = 0.25f,
         Sustain = 0.45f,
         Release = 0.06f,
-        Gain = 0.45f,
+        Gain = 0.6f,
     };
 
     /// <summary>A breathy flute-like lead with gentle vibrato.</summary>
@@ -75,7 +75,7 @@ public static class Patches
         VibratoCents = 14f,
         VibratoRate = 5.1f,
         VibratoDelay = 0.22f,
-        Gain = 0.38f,
+        Gain = 0.2f,
     };
 
     /// <summary>A rounded square lead, like a toy keyboard.</summary>
@@ -94,7 +94,7 @@ public static class Patches
         Release = 0.1f,
         VibratoCents = 9f,
         VibratoDelay = 0.18f,
-        Gain = 0.3f,
+        Gain = 0.27f,
     };
 
     /// <summary>A percussive clavinet-like comp with a quick filter snap.</summary>
@@ -111,7 +111,7 @@ public static class Patches
         Decay = 0.22f,
         Sustain = 0.25f,
         Release = 0.05f,
-        Gain = 0.3f,
+        Gain = 0.42f,
     };
 
     /// <summary>A soft brass-like section stab.</summary>
@@ -129,17 +129,17 @@ public static class Patches
         Decay = 0.3f,
         Sustain = 0.7f,
         Release = 0.12f,
-        Gain = 0.25f,
+        Gain = 0.45f,
     };
 
     /// <summary>A nylon-string guitar pluck.</summary>
-    public static readonly IInstrument Nylon = new PluckInstrument { DecayTime = 2.4f, Brightness = 0.42f, BodyCutoff = 3800f, Gain = 0.7f };
+    public static readonly IInstrument Nylon = new PluckInstrument { DecayTime = 2.4f, Brightness = 0.42f, BodyCutoff = 3800f, Gain = 0.45f };
 
     /// <summary>A short, bright pizzicato pluck.</summary>
-    public static readonly IInstrument Pizzicato = new PluckInstrument { DecayTime = 0.9f, Brightness = 0.55f, Release = 0.08f, BodyCutoff = 5000f, Gain = 0.7f };
+    public static readonly IInstrument Pizzicato = new PluckInstrument { DecayTime = 0.9f, Brightness = 0.55f, Release = 0.08f, BodyCutoff = 5000f, Gain = 0.5f };
 
     /// <summary>A wooden marimba.</summary>
-    public static readonly IInstrument Marimba = new MalletInstrument { DecayTime = 1.1f, Gain = 0.55f };
+    public static readonly IInstrument Marimba = new MalletInstrument { DecayTime = 1.1f, Gain = 0.46f };
 
     /// <summary>A sweet glockenspiel.</summary>
     public static readonly IInstrument Glockenspiel = new MalletInstrument
@@ -163,7 +163,7 @@ public static class Patches
         Release = 0.5f,
         KnockLevel = 0.05f,
         Tremolo = 0.22f,
-        Gain = 0.45f,
+        Gain = 0.41f,
     };
 
     /// <summary>A mellow electric piano.</summary>
@@ -194,35 +194,35 @@ public static class Patches
     };
 
     /// <summary>A soft, round kick.</summary>
-    public static readonly IInstrument Kick = new DrumInstrument { Kind = DrumKind.Kick, Gain = 0.8f };
+    public static readonly IInstrument Kick = new DrumInstrument { Kind = DrumKind.Kick, Gain = 0.4f };
 
     /// <summary>A brushed snare hit.</summary>
-    public static readonly IInstrument BrushSnare = new DrumInstrument { Kind = DrumKind.BrushSnare, Gain = 0.5f };
+    public static readonly IInstrument BrushSnare = new DrumInstrument { Kind = DrumKind.BrushSnare, Gain = 0.7f };
 
     /// <summary>A brush swish.</summary>
-    public static readonly IInstrument BrushSwish = new DrumInstrument { Kind = DrumKind.BrushSwish, Gain = 0.4f };
+    public static readonly IInstrument BrushSwish = new DrumInstrument { Kind = DrumKind.BrushSwish, Gain = 0.8f };
 
     /// <summary>A closed hi-hat.</summary>
-    public static readonly IInstrument ClosedHat = new DrumInstrument { Kind = DrumKind.ClosedHat, Gain = 0.35f };
+    public static readonly IInstrument ClosedHat = new DrumInstrument { Kind = DrumKind.ClosedHat, Gain = 0.25f };
 
     /// <summary>An open hi-hat.</summary>
     public static readonly IInstrument OpenHat = new DrumInstrument { Kind = DrumKind.OpenHat, Gain = 0.25f };
 
     /// <summary>A shaker.</summary>
-    public static readonly IInstrument Shaker = new DrumInstrument { Kind = DrumKind.Shaker, Gain = 0.35f };
+    public static readonly IInstrument Shaker = new DrumInstrument { Kind = DrumKind.Shaker, Gain = 0.25f };
 
     /// <summary>A hand clap.</summary>
-    public static readonly IInstrument Clap = new DrumInstrument { Kind = DrumKind.Clap, Gain = 0.45f };
+    public static readonly IInstrument Clap = new DrumInstrument { Kind = DrumKind.Clap, Gain = 1.3f };
 
     /// <summary>A rim click.</summary>
-    public static readonly IInstrument Rim = new DrumInstrument { Kind = DrumKind.Rim, Gain = 0.4f };
+    public static readonly IInstrument Rim = new DrumInstrument { Kind = DrumKind.Rim, Gain = 0.32f };
 
     /// <summary>A wood block.</summary>
-    public static readonly IInstrument WoodBlock = new DrumInstrument { Kind = DrumKind.WoodBlock, Gain = 0.45f };
+    public static readonly IInstrument WoodBlock = new DrumInstrument { Kind = DrumKind.WoodBlock, Gain = 0.36f };
 
     /// <summary>A finger snap.</summary>
     public static readonly IInstrument Snap = new DrumInstrument { Kind = DrumKind.Snap, Gain = 0.45f };
 
     /// <summary>A low tom.</summary>
-    public static readonly IInstrument Tom = new DrumInstrument { Kind = DrumKind.Tom, Gain = 0.5f };
+    public static readonly IInstrument Tom = new DrumInstrument { Kind = DrumKind.Tom, Gain = 0.36f };
 }

@@ -29,16 +29,16 @@ public static class SunnyDaySong
             Seed = 11,
             Reverb = new StereoReverb { RoomSize = 0.55f, Damping = 0.55f },
         };
-        var flute = song.Add(new SongTrack("flute", Patches.Flute) { GainDb = -3f, Pan = 0.08f, ReverbSend = 0.32f });
-        var glock = song.Add(new SongTrack("glock", Patches.Glockenspiel) { GainDb = -9f, Pan = -0.25f, ReverbSend = 0.4f });
-        var marimba = song.Add(new SongTrack("marimba", Patches.Marimba) { GainDb = -5f, Pan = 0.2f, ReverbSend = 0.25f });
-        var pluck = song.Add(new SongTrack("pluck", Patches.Nylon) { GainDb = -7f, Pan = -0.3f, ReverbSend = 0.22f });
-        var pad = song.Add(new SongTrack("pad", Patches.SoftPad) { GainDb = -9f, ReverbSend = 0.3f });
-        var bass = song.Add(new SongTrack("bass", Patches.WarmBass) { GainDb = -4f, ReverbSend = 0f });
-        var kick = song.Add(new SongTrack("kick", Patches.Kick) { GainDb = -5f, ReverbSend = 0f, TimingJitter = 0.001f, SeedVariants = 3 });
-        var snare = song.Add(new SongTrack("snare", Patches.BrushSnare) { GainDb = -8f, Pan = 0.1f, ReverbSend = 0.2f, TimingJitter = 0.002f, SeedVariants = 4 });
-        var shaker = song.Add(new SongTrack("shaker", Patches.Shaker) { GainDb = -15f, Pan = 0.35f, ReverbSend = 0.1f, TimingJitter = 0.003f, SeedVariants = 4 });
-        var clap = song.Add(new SongTrack("clap", Patches.Clap) { GainDb = -13f, Pan = -0.1f, ReverbSend = 0.3f, TimingJitter = 0.002f, SeedVariants = 3 });
+        var flute = song.Add(new SongTrack("flute", Patches.Flute) { GainDb = 0f, Pan = 0.08f, ReverbSend = 0.32f });
+        var glock = song.Add(new SongTrack("glock", Patches.Glockenspiel) { GainDb = -5f, Pan = -0.25f, ReverbSend = 0.4f });
+        var marimba = song.Add(new SongTrack("marimba", Patches.Marimba) { GainDb = -3f, Pan = 0.2f, ReverbSend = 0.25f });
+        var pluck = song.Add(new SongTrack("pluck", Patches.Nylon) { GainDb = -6.5f, Pan = -0.3f, ReverbSend = 0.22f });
+        var pad = song.Add(new SongTrack("pad", Patches.SoftPad) { GainDb = -13f, ReverbSend = 0.3f });
+        var bass = song.Add(new SongTrack("bass", Patches.WarmBass) { GainDb = -1f, ReverbSend = 0f });
+        var kick = song.Add(new SongTrack("kick", Patches.Kick) { GainDb = 1f, ReverbSend = 0f, TimingJitter = 0.001f, SeedVariants = 3 });
+        var snare = song.Add(new SongTrack("snare", Patches.BrushSnare) { GainDb = -4f, Pan = 0.1f, ReverbSend = 0.2f, TimingJitter = 0.002f, SeedVariants = 4 });
+        var shaker = song.Add(new SongTrack("shaker", Patches.Shaker) { GainDb = -5f, Pan = 0.35f, ReverbSend = 0.1f, TimingJitter = 0.003f, SeedVariants = 4 });
+        var clap = song.Add(new SongTrack("clap", Patches.Clap) { GainDb = -7f, Pan = -0.1f, ReverbSend = 0.3f, TimingJitter = 0.002f, SeedVariants = 3 });
 
         var padVoices = new VoiceLeader(55, 72);
         var pluckVoices = new VoiceLeader(55, 74);

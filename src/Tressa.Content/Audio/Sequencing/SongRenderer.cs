@@ -58,10 +58,22 @@ public static class SongRenderer
             () => song.Reverb.ProcessSide(send, left, 0, 1f),
             () => song.Reverb.ProcessSide(send, right, 1, 1f));
 
-        Parallel.Invoke(() => SignalOps.RemoveDc(left, 1), () => SignalOps.RemoveDc(right, 1));
-        float[] stereo = SignalOps.Interleave(left, right);
-        float[] loop = SignalOps.WrapTail(stereo, 2, loopFrames);
+        Parallel.Invoke(
+            () => FinishSide(left, loopFrames),
+            () => FinishSide(right, loopFrames));
+        float[] loop = SignalOps.Interleave(left.AsSpan(0, loopFrames), right.AsSpan(0, loopFrames));
         return new SynthesizedSound(song.Name, loop, 2, SynthConstants.SampleRate, true);
+    }
+
+    // Removes any offset, then folds the tail past the loop's end back onto its start.
+    private static void FinishSide(float[] side, int loopFrames)
+    {
+        SignalOps.RemoveDc(side, 1);
+        for (int start = loopFrames; start < side.Length; start += loopFrames)
+        {
+            int length = Math.Min(loopFrames, side.Length - start);
+            SignalOps.AddInto(side.AsSpan(0, length), side.AsSpan(start, length));
+        }
     }
 
     private static void Schedule(Song song, List<NoteKey> keys, Dictionary<NoteKey, int> keyIndex, List<ScheduledNote> scheduled)

@@ -27,16 +27,25 @@ public static class Loudness
         int frames = samples.Length / channels;
         if (frames == 0) return -200f;
         int blocks = Math.Max(1, (frames + BlockFrames - 1) / BlockFrames);
-        var power = new double[blocks];
-        for (int c = 0; c < channels; c++)
+        var perChannel = new double[channels][];
+        float[] source = samples.ToArray();
+        // Long sounds measure each channel on its own thread.
+        Parallel.For(0, channels, new ParallelOptions { MaxDegreeOfParallelism = frames > 200_000 ? channels : 1 }, c =>
         {
+            var weighted = new double[blocks];
             var shelf = Biquad.HighShelf(1500, 4);
             var lowCut = Biquad.HighPass(60);
             for (int f = 0; f < frames; f++)
             {
-                float w = lowCut.Process(shelf.Process(samples[f * channels + c]));
-                power[f / BlockFrames] += (double)w * w;
+                float w = lowCut.Process(shelf.Process(source[f * channels + c]));
+                weighted[f / BlockFrames] += (double)w * w;
             }
+            perChannel[c] = weighted;
+        });
+        var power = new double[blocks];
+        for (int c = 0; c < channels; c++)
+        {
+            for (int b = 0; b < blocks; b++) power[b] += perChannel[c][b];
         }
         double loudest = 0;
         for (int b = 0; b < blocks; b++)

@@ -21,63 +21,86 @@ public sealed class StereoReverb
     /// <summary>Delay before the tail starts, in seconds.</summary>
     public float PreDelay { get; init; } = 0.012f;
 
-    /// <summary>Adds the wet signal of one side (0 left, 1 right) for a mono input to the output.</summary>
+    /// <summary>
+    /// Adds the wet signal of one side (0 left, 1 right) for a mono input to the output. The tail
+    /// is computed at half the sample rate, where its damped highs are not missed, and in chunks,
+    /// so a long song needs no second full-length buffer.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessSide(ReadOnlySpan<float> input, Span<float> output, int side, float gain)
     {
-        int spread = side == 0 ? 0 : StereoSpread;
+        const int chunk = 2048;
+        int spread = (side == 0 ? 0 : StereoSpread) / 2;
         int preDelay = SynthConstants.Samples(PreDelay) + side * 7;
         int count = Math.Min(input.Length, output.Length);
-        if (count <= preDelay) return;
-        var wet = new float[count - preDelay];
-        ReadOnlySpan<float> source = input[..wet.Length];
+        if (count <= preDelay + 2) return;
+        int halfCount = (count - preDelay) / 2;
         float feedback = 0.7f + 0.28f * Math.Clamp(RoomSize, 0f, 1f);
         float damping = 0.4f * Math.Clamp(Damping, 0f, 1f);
 
-        // Four echo lines per pass, so four independent feedback chains keep the processor busy.
-        for (int group = 0; group < CombLengths.Length; group += 4)
-        {
-            var l0 = new float[CombLengths[group] + spread];
-            var l1 = new float[CombLengths[group + 1] + spread];
-            var l2 = new float[CombLengths[group + 2] + spread];
-            var l3 = new float[CombLengths[group + 3] + spread];
-            int i0 = 0, i1 = 0, i2 = 0, i3 = 0;
-            float s0 = 0f, s1 = 0f, s2 = 0f, s3 = 0f;
-            for (int n = 0; n < wet.Length; n++)
-            {
-                float x = source[n];
-                float d0 = l0[i0], d1 = l1[i1], d2 = l2[i2], d3 = l3[i3];
-                s0 = d0 + (s0 - d0) * damping;
-                s1 = d1 + (s1 - d1) * damping;
-                s2 = d2 + (s2 - d2) * damping;
-                s3 = d3 + (s3 - d3) * damping;
-                l0[i0] = x + s0 * feedback;
-                l1[i1] = x + s1 * feedback;
-                l2[i2] = x + s2 * feedback;
-                l3[i3] = x + s3 * feedback;
-                if (++i0 == l0.Length) i0 = 0;
-                if (++i1 == l1.Length) i1 = 0;
-                if (++i2 == l2.Length) i2 = 0;
-                if (++i3 == l3.Length) i3 = 0;
-                wet[n] += d0 + d1 + d2 + d3;
-            }
-        }
-        foreach (int length in AllpassLengths)
-        {
-            var line = new float[length + spread];
-            int index = 0;
-            for (int n = 0; n < wet.Length; n++)
-            {
-                float delayed = line[index];
-                float x = wet[n];
-                line[index] = x + delayed * 0.5f;
-                if (++index == line.Length) index = 0;
-                wet[n] = delayed - x;
-            }
-        }
+        var lines = new float[CombLengths.Length][];
+        var indices = new int[CombLengths.Length];
+        var stores = new float[CombLengths.Length];
+        for (int c = 0; c < lines.Length; c++) lines[c] = new float[CombLengths[c] / 2 + spread];
+        var passes = new float[AllpassLengths.Length][];
+        var passIndices = new int[AllpassLengths.Length];
+        for (int a = 0; a < passes.Length; a++) passes[a] = new float[AllpassLengths[a] / 2 + spread];
+
+        Span<float> dry = stackalloc float[chunk];
+        Span<float> wet = stackalloc float[chunk];
         float scaled = gain * 0.12f;
-        Span<float> target = output[preDelay..count];
-        for (int n = 0; n < wet.Length; n++) target[n] += wet[n] * scaled;
+        float previous = 0f;
+        for (int begin = 0; begin < halfCount; begin += chunk)
+        {
+            int length = Math.Min(chunk, halfCount - begin);
+            for (int i = 0; i < length; i++)
+            {
+                int n = 2 * (begin + i);
+                dry[i] = 0.5f * (input[n] + input[n + 1]);
+            }
+            wet[..length].Clear();
+            for (int c = 0; c < lines.Length; c++) RunComb(dry[..length], wet[..length], lines[c], ref indices[c], ref stores[c], feedback, damping);
+            for (int a = 0; a < passes.Length; a++) RunAllpass(wet[..length], passes[a], ref passIndices[a]);
+            // Back to the full rate by straight lines between the half-rate samples.
+            for (int i = 0; i < length; i++)
+            {
+                int n = preDelay + 2 * (begin + i);
+                float current = wet[i] * scaled;
+                output[n] += 0.5f * (previous + current);
+                if (n + 1 < count) output[n + 1] += current;
+                previous = current;
+            }
+        }
+    }
+
+    private static void RunComb(ReadOnlySpan<float> dry, Span<float> wet, float[] line, ref int index, ref float store, float feedback, float damping)
+    {
+        int i = index;
+        float s = store;
+        for (int n = 0; n < dry.Length; n++)
+        {
+            float delayed = line[i];
+            s = delayed + (s - delayed) * damping;
+            line[i] = dry[n] + s * feedback;
+            if (++i == line.Length) i = 0;
+            wet[n] += delayed;
+        }
+        index = i;
+        store = s;
+    }
+
+    private static void RunAllpass(Span<float> wet, float[] line, ref int index)
+    {
+        int i = index;
+        for (int n = 0; n < wet.Length; n++)
+        {
+            float delayed = line[i];
+            float x = wet[n];
+            line[i] = x + delayed * 0.5f;
+            if (++i == line.Length) i = 0;
+            wet[n] = delayed - x;
+        }
+        index = i;
     }
 
     /// <summary>Samples after the input stops until the tail has died away.</summary>

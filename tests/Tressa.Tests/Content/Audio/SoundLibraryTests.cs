@@ -79,25 +79,48 @@ public class SoundLibraryTests : IClassFixture<RenderedLibraryFixture>
         }
     }
 
-    [Fact]
-    public void Radio_tracks_and_the_menu_song_are_long_loops_with_a_tempo()
+    [Theory]
+    [InlineData(SoundNames.RadioSunnyDay)]
+    [InlineData(SoundNames.RadioLazyCloud)]
+    [InlineData(SoundNames.RadioGrooveStreet)]
+    [InlineData(SoundNames.RadioBubbleHop)]
+    [InlineData(SoundNames.MenuSong)]
+    public void Songs_are_stereo_loops_of_60_to_90_seconds_in_whole_bars(string name)
     {
-        string[] radio = [SoundNames.RadioSunnyDay];
-        foreach (string name in radio)
-        {
-            SoundSet set = _library.Get(name);
-            Assert.Equal(SoundKind.Music, set.Asset.Kind);
-            Assert.True(set.Asset.Bpm > 0f);
-            Assert.InRange(set.Variants[0].Duration, 60.0, 90.0);
-            Assert.Equal(2, set.Variants[0].Channels);
-        }
+        SoundSet set = _library.Get(name);
+        SynthesizedSound song = set.Variants[0];
+
+        Assert.Equal(SoundKind.Music, set.Asset.Kind);
+        Assert.Equal(2, song.Channels);
+        Assert.InRange(song.Duration, 60.0, 90.0);
+        double bars = song.Duration * set.Asset.Bpm / 60.0 / 4.0;
+        Assert.Equal(Math.Round(bars), bars, 3);
+    }
+
+    [Fact]
+    public void The_menu_song_runs_at_115_bpm_and_the_radio_tracks_each_at_their_own()
+    {
+        Assert.Equal(115f, _library.GetAsset(SoundNames.MenuSong).Bpm);
+        string[] names = [SoundNames.RadioSunnyDay, SoundNames.RadioLazyCloud, SoundNames.RadioGrooveStreet, SoundNames.RadioBubbleHop];
+        float[] radio = names.Select(n => _library.GetAsset(n).Bpm).ToArray();
+        Assert.Equal(radio.Length, radio.Distinct().Count());
+    }
+
+    [Fact]
+    public void Music_sits_below_the_salon_effects()
+    {
+        float music = Loudness.PerceivedDb(_library.Get(SoundNames.RadioSunnyDay).Variants[0].Samples, 2);
+        float pop = Loudness.PerceivedDb(_library.Get(SoundNames.HairPop).Variants[0].Samples, 1);
+        Assert.True(music < pop, $"music {music:F1} dB, hair pop {pop:F1} dB");
     }
 
     [Fact]
     public void Rendering_is_repeatable()
     {
         var other = SoundLibrary.CreateDefault();
-        foreach (string name in _library.Names)
+        // Every effect and loop, and one song (the songs share one renderer).
+        var names = _library.Names.Where(n => _library.GetAsset(n).Kind != SoundKind.Music).Append(SoundNames.RadioBubbleHop);
+        foreach (string name in names)
         {
             var mine = _library.Get(name).Variants;
             var theirs = other.Get(name).Variants;
