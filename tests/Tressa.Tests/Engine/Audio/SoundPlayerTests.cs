@@ -317,4 +317,23 @@ public sealed class SoundPlayerTests : AudioTestBase
         Assert.Equal(0f, data[1]);
         Assert.Equal(3, Log.ErrorCount);
     }
+
+    [Fact]
+    public void A_copied_template_keeps_the_settings_but_not_the_playback()
+    {
+        SoundPlayer template = Player(Constant(0.5f, 48000));
+        template.volume = 0.3f;
+        template.loop = true;
+        template.outputGroup = Mix.CreateGroup("Sfx");
+        template.Play();
+        Render(100);
+
+        SoundPlayer copy = SceneObject.Instantiate(template);
+        Assert.Same(template.clip, copy.clip);
+        Assert.Same(template.outputGroup, copy.outputGroup);
+        Assert.Equal((0.3f, true), (copy.volume, copy.loop));
+        Assert.False(copy.isPlaying);
+        Assert.Equal(0, copy.timeSamples);
+        Assert.True(template.isPlaying);
+    }
 }

@@ -1,0 +1,63 @@
+namespace Tressa.Desktop.Audio;
+
+/// <summary>
+/// A single-producer, single-consumer ring of interleaved stereo frames: the main thread writes what
+/// the mixer made, the device thread reads it. Counters only grow; each side publishes its own with a
+/// volatile write after touching the samples, so neither side ever sees half-written frames.
+/// </summary>
+internal sealed class AudioRing
+{
+    private readonly float[] _samples;
+    private readonly int _mask;
+    private long _written;
+    private long _read;
+    private long _underruns;
+
+    /// <summary>A ring of capacity frames, rounded up to a power of two.</summary>
+    internal AudioRing(int capacityFrames)
+    {
+        int frames = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(capacityFrames, 64));
+        _samples = new float[frames * 2];
+        _mask = frames - 1;
+        Capacity = frames;
+    }
+
+    /// <summary>Frames the ring holds at most.</summary>
+    internal int Capacity { get; }
+
+    /// <summary>Frames written but not yet read.</summary>
+    internal int Buffered => (int)(Volatile.Read(ref _written) - Volatile.Read(ref _read));
+
+    /// <summary>Times the reader found fewer frames than it needed after the first write (it played silence).</summary>
+    internal long Underruns => Volatile.Read(ref _underruns);
+
+    /// <summary>Main thread: appends frames (as many as fit); returns the number written.</summary>
+    internal int Write(ReadOnlySpan<float> interleaved)
+    {
+        long written = _written;
+        int free = Capacity - (int)(written - Volatile.Read(ref _read));
+        int frames = Math.Min(free, interleaved.Length / 2);
+        int start = (int)(written & _mask);
+        int first = Math.Min(frames, Capacity - start);
+        interleaved[..(first * 2)].CopyTo(_samples.AsSpan(start * 2));
+        interleaved.Slice(first * 2, (frames - first) * 2).CopyTo(_samples);
+        Volatile.Write(ref _written, written + frames);
+        return frames;
+    }
+
+    /// <summary>Device thread: fills destination with the oldest frames, silence where there are none.</summary>
+    internal void Read(Span<float> destination)
+    {
+        long read = _read;
+        long written = Volatile.Read(ref _written);
+        int wanted = destination.Length / 2;
+        int frames = (int)Math.Min(wanted, written - read);
+        int start = (int)(read & _mask);
+        int first = Math.Min(frames, Capacity - start);
+        _samples.AsSpan(start * 2, first * 2).CopyTo(destination);
+        _samples.AsSpan(0, (frames - first) * 2).CopyTo(destination[(first * 2)..]);
+        destination[(frames * 2)..].Clear();
+        if (frames < wanted && written > 0) Interlocked.Increment(ref _underruns);
+        Volatile.Write(ref _read, read + frames);
+    }
+}
