@@ -65,9 +65,9 @@ public static class HairAtlasCache
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
-                stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            RemoveOlderVersions(folder, Path.GetFileName(path));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -169,6 +169,17 @@ public static class HairAtlasCache
         int value = BinaryPrimitives.ReadInt32LittleEndian(span[at..]);
         at += 4;
         return value;
+    }
+
+    // Atlases of earlier content versions are never read again; they only take up room.
+    private static void RemoveOlderVersions(string folder, string keep)
+    {
+        string current = $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-";
+        foreach (string file in Directory.EnumerateFiles(folder, "hair-atlas-v*.bin"))
+        {
+            string name = Path.GetFileName(file);
+            if (name != keep && !name.StartsWith(current, StringComparison.Ordinal)) TryDelete(file);
+        }
     }
 
     private static void TryDelete(string path)

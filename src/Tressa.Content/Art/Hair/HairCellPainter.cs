@@ -292,23 +292,13 @@ internal static class HairCellPainter
         float grown = frame / (float)(HairAtlasLayout.StubbleFrameCount - 1);
         float px = canvas.Pixel;
 
-        // A faint shadow of hair under the skin, stronger as the stubble grows.
-        var hazeLook = new StrandLook([]) { bodyEdge = 0.85f, bodySoftness = 0.4f, bodyTaperStart = 2f, bodyEnd = 3f, bodyShade = 0.55f, acrossShade = 0f };
-        var haze = new StrandBundle(hazeLook);
-        float hazeAlpha = 0.12f + 0.25f * grown;
-        haze.Add(0.5f, 2f * px, 0.44f, -10f, 1f);
-        haze.Add(0.5f, stripHeight - 2f * px, 0.44f, -10f, 1f);
-        haze.Finish();
-        canvas.Add(haze);
-        canvas.Render();
-        canvas.ScaleAlpha(hazeAlpha);
-
-        int count = (int)((10f + 55f * grown) * density);
+        int count = (int)((14f + 70f * grown) * density);
         for (int i = 0; i < count; i++)
         {
-            float x = rng.Range(0.1f, 0.9f);
-            float y = rng.Range(2f * px, stripHeight - 4f * px);
-            float hairLength = (0.06f + 0.3f * grown) * rng.Range(0.6f, 1.3f);
+            // Spread evenly down the strip, so no frame shows bald bands or clumps.
+            float x = rng.Range(0.12f, 0.88f);
+            float y = 2f * px + (stripHeight - 6f * px) * (i + rng.Next01()) / count;
+            float hairLength = (0.1f + 0.4f * grown) * rng.Range(0.6f, 1.3f);
             float top = MathF.Min(y + hairLength, stripHeight - 2f * px);
             if (top - y < 1.5f * px) top = y + 1.5f * px;
             float lean = rng.Range(-0.12f, 0.12f);
@@ -321,7 +311,7 @@ internal static class HairCellPainter
                 acrossShade = 0f,
             };
             var hair = new StrandBundle(look);
-            float half = rng.Range(0.035f, 0.05f);
+            float half = rng.Range(0.05f, 0.075f) * (0.8f + 0.4f * grown);
             hair.Add(x, y, half, 0f, 1f);
             hair.Add(x + lean * (top - y) * 0.5f, 0.5f * (y + top), half, 0f, 1f);
             hair.Add(x + lean * (top - y), top, half, 0f, 1f);

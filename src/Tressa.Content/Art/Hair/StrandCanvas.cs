@@ -13,7 +13,7 @@ internal sealed class StrandCanvas
     private readonly float[] _tableHeight = new float[1024];
     private readonly int[] _tableOwner = new int[1024];
     private readonly List<StrandBundle> _bundles = [];
-    private readonly List<QuadRef> _quads = [];
+    private readonly List<StrandQuad> _quads = [];
 
     public StrandCanvas(int cellWidth, int cellHeight, int supersample)
     {
@@ -62,7 +62,7 @@ internal sealed class StrandCanvas
         int index = _bundles.Count;
         _bundles.Add(bundle);
         for (int i = 0; i < bundle.Count - 1; i++)
-            _quads.Add(new QuadRef(0.5f * (bundle.Depth(i) + bundle.Depth(i + 1)), _quads.Count, index, i));
+            _quads.Add(new StrandQuad(0.5f * (bundle.Depth(i) + bundle.Depth(i + 1)), _quads.Count, index, i));
     }
 
     /// <summary>Draws every queued lock, farthest quads first, and clears the queue.</summary>
@@ -70,19 +70,9 @@ internal sealed class StrandCanvas
     public void Render()
     {
         _quads.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.order.CompareTo(b.order));
-        foreach (QuadRef quad in _quads) DrawQuad(_bundles[quad.bundle], quad.node);
+        foreach (StrandQuad quad in _quads) DrawQuad(_bundles[quad.bundle], quad.node);
         _quads.Clear();
         _bundles.Clear();
-    }
-
-    /// <summary>Fades everything drawn so far by a factor.</summary>
-    public void ScaleAlpha(float factor)
-    {
-        for (int i = 0; i < _alpha.Length; i++)
-        {
-            _alpha[i] *= factor;
-            _value[i] *= factor;
-        }
     }
 
     /// <summary>Averages the samples of cell rows [firstRow, firstRow + rowCount) into the target at pixel (x0, y0 + firstRow).</summary>
@@ -213,6 +203,4 @@ internal sealed class StrandCanvas
         else if (offset < 0f) return false;
         return lo <= hi;
     }
-
-    private readonly record struct QuadRef(float depth, int order, int bundle, int node);
 }

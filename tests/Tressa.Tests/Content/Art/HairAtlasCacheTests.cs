@@ -69,6 +69,23 @@ public sealed class HairAtlasCacheTests : IClassFixture<SmallHairAtlas>, IDispos
     }
 
     [Fact]
+    public void Saving_removes_atlases_of_earlier_content_versions_only()
+    {
+        Directory.CreateDirectory(_folder);
+        string old = Path.Combine(_folder, "hair-atlas-v0-32x256-s4-c350.bin");
+        string other = Path.Combine(_folder, "notes.txt");
+        File.WriteAllText(old, "old");
+        File.WriteAllText(other, "keep");
+        string path = Path.Combine(_folder, HairAtlasCache.FileNameFor(_fixture.Builder, HairAtlasBuilder.DefaultAlphaCutoff));
+
+        Assert.True(HairAtlasCache.TrySave(path, _fixture.Atlas));
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(other));
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
     public void A_missing_file_is_simply_absent()
     {
         Assert.Null(HairAtlasCache.TryLoad(Path.Combine(_folder, "none.bin"), 16, 128));
