@@ -106,6 +106,34 @@ public sealed class SoundLibrary
         WavWriter.Write(path, new SynthesizedSound(name, joined.ToArray(), channels, SynthConstants.SampleRate, false));
     }
 
+    /// <summary>
+    /// Writes every asset (all variants of each) as WAV files into a folder, one file per asset
+    /// named after it, and returns the file paths.
+    /// </summary>
+    public IReadOnlyList<string> RenderAllToWav(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        string root = Path.GetFullPath(folder);
+        Directory.CreateDirectory(root);
+        RenderAll();
+        var paths = new List<string>();
+        foreach (string name in Names)
+        {
+            string file = Path.Combine(root, FileNameOf(name));
+            RenderToWav(name, file);
+            paths.Add(file);
+        }
+        return paths;
+    }
+
+    /// <summary>A safe file name for an asset name: "salon/hair_pop" becomes "salon_hair_pop.wav".</summary>
+    public static string FileNameOf(string name)
+    {
+        var invalid = Path.GetInvalidFileNameChars();
+        var chars = name.Select(c => c == '/' || c == '\\' || invalid.Contains(c) ? '_' : c).ToArray();
+        return new string(chars) + ".wav";
+    }
+
     private static SoundSet Render(SoundAsset asset)
     {
         var variants = new SynthesizedSound[asset.VariantCount];

@@ -180,6 +180,28 @@ public class SoundLibraryTests : IClassFixture<RenderedLibraryFixture>
         }
     }
 
+    [Fact]
+    public void A_whole_library_can_be_written_out_for_listening()
+    {
+        var library = new SoundLibrary();
+        var family = new SoundFamily("test", -20f);
+        SynthesizedSound Click(int v) => new("click", [0f, 0.5f, -0.5f, 0.25f, 0f], 1, SynthConstants.SampleRate, false);
+        library.Register(new SoundAsset("ui/click", SoundKind.Effect, family, 3, Click));
+        library.Register(new SoundAsset("ui/tap", SoundKind.Effect, family, 1, Click));
+        string folder = Path.Combine(Path.GetTempPath(), "tressa-audition-test-" + Environment.ProcessId);
+        try
+        {
+            var files = library.RenderAllToWav(folder);
+
+            Assert.Equal(["ui_click.wav", "ui_tap.wav"], files.Select(Path.GetFileName));
+            Assert.All(files, f => Assert.True(new FileInfo(f).Length > 44));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
     // The 99th percentile of sample-to-sample steps: what the sound does all the time.
     private static float TypicalStep(float[] x, int channels)
     {
