@@ -54,13 +54,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public int FramesWanted(float deltaTime)
     {
         if (!_deviceOpen) return _fallback.FramesWanted(deltaTime);
-        if (_paused) return 0;
         AudioRing ring = _ring!;
         long underruns = ring.Underruns;
         if (underruns != _seenUnderruns)
         {
             _seenUnderruns = underruns;
-            LeadFrames = Math.Min(MaxLeadFrames, LeadFrames + LeadStepFrames);
+            // A paused (possibly throttled) game may starve the device; that says nothing about the lead.
+            if (!_paused) LeadFrames = Math.Min(MaxLeadFrames, LeadFrames + LeadStepFrames);
         }
         int buffered = ring.Buffered;
         return Math.Clamp(LeadFrames - buffered, 0, ring.Capacity - buffered);
@@ -76,14 +76,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _ring!.Write(interleavedStereo);
     }
 
-    public void SetPaused(bool paused)
-    {
-        if (paused == _paused) return;
-        _paused = paused;
-        if (!_deviceOpen) return;
-        if (paused) Raylib.PauseAudioStream(_stream);
-        else Raylib.ResumeAudioStream(_stream);
-    }
+    /// <summary>The stream keeps running while paused (the engine fades out and feeds silence); only the lead stops adapting.</summary>
+    public void SetPaused(bool paused) => _paused = paused;
 
     public void Dispose()
     {

@@ -2,8 +2,9 @@ namespace Tressa.Engine.Audio;
 
 /// <summary>
 /// Owns the mixer and feeds the backend's output once per frame on the main thread: it mixes exactly
-/// as many frames as the output asks for, in blocks, into one reused buffer. While the application is
-/// paused the voices hold still and the output gets silence.
+/// as many frames as the output asks for, in blocks, into one reused buffer. When the application
+/// pauses, the output fades to silence over a few milliseconds and then gets silence while the voices
+/// hold still; on resuming it fades back in, so neither edge clicks.
 /// </summary>
 public static class AudioSystem
 {
@@ -12,6 +13,7 @@ public static class AudioSystem
 
     private static readonly float[] Block = new float[Mixer.BlockFrames * 2];
     private static bool _paused;
+    private static float _fade = 1f;
     private static bool _outputPaused;
     private static IAudioOutput? _lastOutput;
 
@@ -35,12 +37,35 @@ public static class AudioSystem
         while (wanted > 0)
         {
             int n = Math.Min(wanted, Mixer.BlockFrames);
+            if (_paused && _fade > 0f) n = Math.Min(n, (int)MathF.Ceiling(_fade * Mixer.RampFrames));
             Span<float> block = Block.AsSpan(0, n * 2);
-            if (_paused) block.Clear();
-            else mixer.Render(block);
+            if (_paused && _fade <= 0f)
+            {
+                block.Clear();
+            }
+            else
+            {
+                mixer.Render(block);
+                Fade(block, _paused ? 0f : 1f);
+            }
             output.Write(block);
             wanted -= n;
         }
+    }
+
+    /// <summary>Moves the output gain towards target by one ramp length per RampFrames frames.</summary>
+    private static void Fade(Span<float> block, float target)
+    {
+        if (_fade == target) return;
+        const float step = 1f / Mixer.RampFrames;
+        float fade = _fade;
+        for (int i = 0; i + 1 < block.Length; i += 2)
+        {
+            fade = target > fade ? MathF.Min(target, fade + step) : MathF.Max(target, fade - step);
+            block[i] *= fade;
+            block[i + 1] *= fade;
+        }
+        _fade = fade;
     }
 
     internal static void OnPause(bool paused) => _paused = paused;
@@ -50,6 +75,7 @@ public static class AudioSystem
         mixer = new Mixer();
         SoundListener.Reset();
         _paused = false;
+        _fade = 1f;
         _outputPaused = false;
         _lastOutput = null;
     }

@@ -131,11 +131,12 @@ public sealed class MixerTests : AudioTestBase
     }
 
     [Fact]
-    public void Headless_frames_mix_exactly_their_game_time_and_pause_gives_silence_holding_voices()
+    public void Headless_frames_mix_exactly_their_game_time_and_a_pause_fades_to_silence_holding_voices()
     {
         var capture = new CaptureAudioOutput();
         Backend.Audio = capture;
         SoundPlayer p = Player(Constant(0.5f, Rate * 10));
+        p.panStereo = -1f;
         p.Play();
         RunFrames(60);
         Assert.Equal(Rate, capture.FrameCount);
@@ -145,12 +146,17 @@ public sealed class MixerTests : AudioTestBase
         capture.Clear();
         RunFrames(30);
         Assert.Equal(Rate / 2, capture.FrameCount);
-        Assert.Equal(0f, Peak(capture.Samples));
-        Assert.Equal(Rate, p.timeSamples);
+        float[] paused = capture.Samples.ToArray();
+        Assert.Equal(0.5f * (Mixer.RampFrames - 1) / Mixer.RampFrames, Left(paused, 0), 5);
+        Assert.Equal(0f, Peak(paused.AsSpan(Mixer.RampFrames * 2)));
+        int held = p.timeSamples;
+        Assert.Equal(Rate + Mixer.RampFrames, held);
 
         Backend.Paused = false;
+        capture.Clear();
         RunFrames(30);
-        Assert.Equal(Rate + Rate / 2, p.timeSamples);
+        Assert.Equal(held + Rate / 2, p.timeSamples);
+        Assert.Equal(0.5f / Mixer.RampFrames, Left(capture.Samples.ToArray(), 0), 5);
     }
 
     [Fact]
