@@ -1,9 +1,65 @@
+using Tressa.Engine.Mathematics;
+
 namespace Tressa.Engine.Particles;
 
-/// <summary>Simulates every particle emitter and trail once per frame, in world space.</summary>
-internal static class ParticleSimulation
+/// <summary>
+/// Simulates every particle emitter and trail once per frame, in world space, and rebuilds their
+/// view-facing geometry. The view directions default to the salon cameras' (looking along −z,
+/// so screen right is world −x); whoever owns the camera may set them.
+/// </summary>
+public static class ParticleSimulation
 {
-    internal static void Step(float deltaTime) { }
+    private static readonly List<ISimulated?> Items = [];
+    private static bool _hasDead;
 
-    internal static void Reset() { }
+    /// <summary>Screen-right direction in world space that quads and ribbons face.</summary>
+    public static Vector3 viewRight { get; set; } = new(-1f, 0f, 0f);
+
+    /// <summary>Screen-up direction in world space that quads and ribbons face.</summary>
+    public static Vector3 viewUp { get; set; } = Vector3.up;
+
+    /// <summary>World gravity that emitters scale by their gravity modifier.</summary>
+    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    internal static void Register(ISimulated item) => Items.Add(item);
+
+    internal static void Unregister(ISimulated item)
+    {
+        int i = Items.IndexOf(item);
+        if (i < 0) return;
+        Items[i] = null;
+        _hasDead = true;
+    }
+
+    internal static void Step(float deltaTime)
+    {
+        int count = Items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            ISimulated? item = Items[i];
+            if (item is null || !item.IsSimulating) continue;
+            try
+            {
+                item.Simulate(deltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, item);
+            }
+        }
+        if (_hasDead)
+        {
+            Items.RemoveAll(static x => x is null);
+            _hasDead = false;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Items.Clear();
+        _hasDead = false;
+        viewRight = new Vector3(-1f, 0f, 0f);
+        viewUp = Vector3.up;
+        gravity = new Vector3(0f, -9.81f, 0f);
+    }
 }
