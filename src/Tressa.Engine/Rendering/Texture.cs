@@ -1,0 +1,141 @@
+using Tressa.Engine.Mathematics;
+
+namespace Tressa.Engine.Rendering;
+
+/// <summary>
+/// A 2D texture whose pixels live on the CPU as RGBA bytes, rows from the bottom (pixel (0, 0) is the
+/// lower-left). Change pixels, then <see cref="Apply"/> to send them to the GPU before the next draw.
+/// </summary>
+public sealed class Texture : TextureBase
+{
+    private Color32[] _pixels;
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipmaps = false) : base(width, height)
+    {
+        this.format = format;
+        this.mipmaps = mipmaps;
+        _pixels = new Color32[width * height];
+        if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
+        name = "Texture";
+    }
+
+    public TextureFormat format { get; }
+
+    /// <summary>Whether the GPU copy has mipmaps (for textures shown smaller than their size).</summary>
+    public bool mipmaps { get; }
+
+    /// <summary>Grows with every <see cref="Apply"/>; the device uploads when it differs from what it holds.</summary>
+    internal int version { get; private set; } = 1;
+
+    internal int uploadedVersion { get; set; }
+
+    /// <summary>The texture's own pixel array (rows from the bottom); write it, then <see cref="Apply"/>.</summary>
+    public Color32[] GetOwnedPixels() => _pixels;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return default;
+        return _pixels[y * width + x];
+    }
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        _pixels[y * width + x] = Fix(color);
+    }
+
+    /// <summary>A copy of all pixels, rows from the bottom.</summary>
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    /// <summary>Copies a block of pixels out (rows from the bottom of the block).</summary>
+    public void GetPixels32(int x, int y, int blockWidth, int blockHeight, Span<Color32> destination)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        for (int r = 0; r < blockHeight; r++)
+        {
+            _pixels.AsSpan((y + r) * width + x, blockWidth).CopyTo(destination.Slice(r * blockWidth, blockWidth));
+        }
+    }
+
+    /// <summary>Replaces all pixels (width × height of them, rows from the bottom).</summary>
+    public void SetPixels32(ReadOnlySpan<Color32> pixels)
+    {
+        if (pixels.Length != _pixels.Length) throw new ArgumentException($"{pixels.Length} pixels for a {width} x {height} texture", nameof(pixels));
+        pixels.CopyTo(_pixels);
+        if (format == TextureFormat.RGB24) ForceOpaque(0, _pixels.Length);
+    }
+
+    /// <summary>Writes a block of pixels at (x, y); the block must lie inside the texture.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> pixels)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (pixels.Length < blockWidth * blockHeight) throw new ArgumentException("fewer pixels than the block holds", nameof(pixels));
+        for (int r = 0; r < blockHeight; r++)
+        {
+            int start = (y + r) * width + x;
+            pixels.Slice(r * blockWidth, blockWidth).CopyTo(_pixels.AsSpan(start, blockWidth));
+            if (format == TextureFormat.RGB24) ForceOpaque(start, blockWidth);
+        }
+    }
+
+    /// <summary>Fills every pixel with one colour.</summary>
+    public void Fill(Color32 color) => Array.Fill(_pixels, Fix(color));
+
+    /// <summary>Sends the pixels to the GPU at the next draw (and rebuilds mipmaps if it has them).</summary>
+    public void Apply() => version++;
+
+    /// <summary>Changes the size; the pixels are cleared.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth));
+        width = newWidth;
+        height = newHeight;
+        _pixels = new Color32[newWidth * newHeight];
+        if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
+        version++;
+    }
+
+    /// <summary>
+    /// Reads a block of the active render target (or the screen when none is active) into the pixels at
+    /// (destX, destY). Apply afterwards to use the result on the GPU.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        int x = (int)source.x, y = (int)source.y, w = (int)source.width, h = (int)source.height;
+        if (w <= 0 || h <= 0) return;
+        w = Math.Min(w, width - destX);
+        h = Math.Min(h, height - destY);
+        if (destX < 0 || destY < 0 || w <= 0 || h <= 0)
+        {
+            Log.Error($"Texture '{name}': ReadPixels block does not fit at ({destX}, {destY})");
+            return;
+        }
+        RenderSystem.ReadPixels(RenderTarget.active, x, y, w, h, this, destX, destY);
+        if (format == TextureFormat.RGB24)
+        {
+            for (int r = 0; r < h; r++) ForceOpaque((destY + r) * width + destX, w);
+        }
+    }
+
+    /// <summary>The pixels as a PNG file.</summary>
+    public byte[] EncodeToPNG() => PngEncoder.Encode(this);
+
+    private protected override void OnDeviceChanged() => uploadedVersion = 0;
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > width || y + h > height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"block ({x}, {y}, {w} x {h}) is outside the {width} x {height} texture");
+    }
+
+    private Color32 Fix(Color32 c)
+    {
+        if (format == TextureFormat.RGB24) c.a = 255;
+        return c;
+    }
+
+    private void ForceOpaque(int start, int count)
+    {
+        for (int i = start; i < start + count; i++) _pixels[i].a = 255;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tressa.Engine.Rendering;
+
+/// <summary>What a texture shows outside [0, 1].</summary>
+public enum TextureWrapMode
+{
+    Clamp,
+    Repeat,
+    Mirror,
+}
