@@ -26,6 +26,7 @@ public static class EngineLoop
     private static long _sequence;
     private static double _lastNow;
     private static bool _paused;
+    private static bool _simulatedPause;
     private static float _fixedAccumulator;
     private static volatile bool _quitRequested;
     private static IBackend? _backend;
@@ -84,6 +85,7 @@ public static class EngineLoop
         BatchComponents.Clear();
         _batchDepth = 0;
         _paused = false;
+        _simulatedPause = false;
         _fixedAccumulator = 0f;
         _quitRequested = false;
         FrameIndex = 0;
@@ -111,7 +113,7 @@ public static class EngineLoop
         CurrentPhase = EnginePhase.Input;
         backend.BeginFrame();
         EngineSystems.PollInput(backend);
-        bool paused = backend.Paused;
+        bool paused = backend.Paused || _simulatedPause;
         if (paused != _paused)
         {
             _paused = paused;
@@ -264,12 +266,14 @@ public static class EngineLoop
         EngineSystems.Pause(paused);
     }
 
-    /// <summary>Raises the pause callbacks as if the window had been minimised or restored (tests, scripts).</summary>
+    /// <summary>Pauses or resumes as if the window had been minimised or restored (tests, scripts); it lasts until undone.</summary>
     public static void SimulatePause(bool paused)
     {
-        if (paused == _paused) return;
-        _paused = paused;
-        CallPause(paused);
+        _simulatedPause = paused;
+        bool effective = paused || Backend.Paused;
+        if (effective == _paused) return;
+        _paused = effective;
+        CallPause(effective);
     }
 
     private static void RunDestroys()

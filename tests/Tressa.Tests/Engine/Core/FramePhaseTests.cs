@@ -192,4 +192,27 @@ public class FramePhaseTests : EngineTestBase
         RunFrames(1);
         Assert.Equal(GameTime.MaxDeltaTime, GameTime.deltaTime);
     }
+
+    private sealed class PauseWatcher : Behaviour
+    {
+        public readonly List<bool> Seen = [];
+
+        protected internal override void OnPause(bool paused) => Seen.Add(paused);
+    }
+
+    [Fact]
+    public void Pause_callbacks_follow_the_backend_and_simulated_pauses_last_until_undone()
+    {
+        var w = new SceneObject("w").AddComponent<PauseWatcher>();
+        RunFrames(1);
+        Backend.Paused = true;
+        RunFrames(2);
+        Backend.Paused = false;
+        RunFrames(1);
+        EngineLoop.SimulatePause(true);
+        RunFrames(3);
+        Assert.True(EngineLoop.IsPaused);
+        EngineLoop.SimulatePause(false);
+        Assert.Equal([true, false, true, false], w.Seen);
+    }
 }
