@@ -202,6 +202,22 @@ public class SoundLibraryTests : IClassFixture<RenderedLibraryFixture>
         }
     }
 
+    [Fact]
+    public void Variants_become_engine_clips_with_their_shape()
+    {
+        SoundSet set = _library.Get(SoundNames.Footstep);
+
+        var clips = set.ToClips();
+
+        Assert.Equal(set.Variants.Count, clips.Length);
+        for (int i = 0; i < clips.Length; i++)
+        {
+            Assert.Equal(set.Variants[i].FrameCount, clips[i].samples);
+            Assert.Equal(set.Variants[i].Channels, clips[i].channels);
+            Assert.Equal(SynthConstants.SampleRate, clips[i].frequency);
+        }
+    }
+
     // The 99th percentile of sample-to-sample steps: what the sound does all the time.
     private static float TypicalStep(float[] x, int channels)
     {
