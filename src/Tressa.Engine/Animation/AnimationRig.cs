@@ -825,6 +825,4 @@ internal sealed class AnimationRig
     {
         if (_warnings.Add(key)) Log.Warning(message);
     }
-
-    public void WarnOnce(string key, string message) => Warn(key, message);
 }

@@ -13,6 +13,7 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     private readonly List<ClipState> _states = [];
     [NotCopied] private AnimationRig? _rig;
     [NotCopied] private Dictionary<string, ClipState>? _byName;
+    [NotCopied] private readonly HashSet<string> _missing = [];
 
     /// <summary>The default clip, played by <see cref="Play()"/> and when the player starts with <see cref="playAutomatically"/>.</summary>
     public AnimClip? clip { get; set; }
@@ -158,10 +159,11 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
 
     internal override void OnDetached() => AnimationSystem.Unregister(this);
 
-    private ClipState? Find(string name)
+    private ClipState? Find(string? name)
     {
-        ClipState? s = this[name];
-        if (s is null) Rig.WarnOnce("missing|" + name, $"ClipPlayer '{this.name}': no clip named '{name}'");
+        ClipState? s = name is null ? null : this[name];
+        // Callers may ask for a missing clip every frame: warn once, and without building strings again.
+        if (s is null && _missing.Add(name ?? "")) Log.Warning($"ClipPlayer '{this.name}': no clip named '{name}'");
         return s;
     }
 

@@ -9,6 +9,7 @@ public sealed class StatePlayer : Behaviour, IAnimationPlayer
 {
     private readonly List<MachineState> _states = [];
     [NotCopied] private AnimationRig? _rig;
+    [NotCopied] private readonly HashSet<string> _missing = [];
     private MachineState? _current;
 
     /// <summary>The state entered when the player first becomes enabled and active, or null.</summary>
@@ -175,7 +176,7 @@ public sealed class StatePlayer : Behaviour, IAnimationPlayer
     private MachineState? Lookup(string name)
     {
         MachineState? s = Find(name);
-        if (s is null) Rig.WarnOnce("missing|" + name, $"StatePlayer '{this.name}': no state named '{name}'");
+        if (s is null && _missing.Add(name ?? "")) Log.Warning($"StatePlayer '{this.name}': no state named '{name}'");
         return s;
     }
 

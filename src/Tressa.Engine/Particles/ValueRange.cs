@@ -23,6 +23,9 @@ public struct ValueRange : IEquatable<ValueRange>
 
     public static implicit operator ValueRange(float value) => new(value);
 
+    /// <summary>Both bounds multiplied by a factor.</summary>
+    public readonly ValueRange Scaled(float factor) => new(min * factor, max * factor);
+
     internal readonly float Pick(ref ParticleRandom random) => min == max ? min : random.Range(min, max);
 
     public readonly bool Equals(ValueRange other) => min.Equals(other.min) && max.Equals(other.max);

@@ -14,6 +14,7 @@ public class AnimationAllocationTests : ClipPlayerFixture
         protected internal override void OnFrame()
         {
             _frame++;
+            player!.Play("missing");
             if (_frame % 40 == 0)
             {
                 player!.CrossFadeQueued("react", 0.2f, QueueMode.PlayNow);
@@ -48,5 +49,6 @@ public class AnimationAllocationTests : ClipPlayerFixture
         RunFrames(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(reactor.hits > 20);
+        Assert.Equal(1, Log.WarningCount);
     }
 }
