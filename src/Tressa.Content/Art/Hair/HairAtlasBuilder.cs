@@ -14,7 +14,7 @@ public sealed class HairAtlasBuilder
     /// <summary>Pixels along a cell.</summary>
     public const int DefaultCellHeight = 256;
 
-    /// <summary>Samples per pixel along each axis.</summary>
+    /// <summary>Samples per pixel across a cell.</summary>
     public const int DefaultSupersample = 4;
 
     /// <summary>Alpha cut-off whose coverage the mipmaps keep.</summary>
@@ -44,8 +44,11 @@ public sealed class HairAtlasBuilder
     /// <summary>Pixels along one cell.</summary>
     public int CellHeight { get; }
 
-    /// <summary>Samples per pixel along each axis while painting.</summary>
+    /// <summary>Samples per pixel across a cell while painting.</summary>
     public int Supersample { get; }
+
+    /// <summary>Samples per pixel along a cell: half as many, as fibres run along it.</summary>
+    public int SupersampleAlong => Math.Max(1, Supersample / 2);
 
     /// <summary>Atlas width in pixels.</summary>
     public int Width => CellWidth * HairAtlasLayout.Columns;
@@ -70,7 +73,7 @@ public sealed class HairAtlasBuilder
         var image = new RgbaImage(Width, Height);
         var spare = new ConcurrentBag<StrandCanvas>();
         Parallel.For(0, HairAtlasLayout.Columns * HairAtlasLayout.Rows,
-            () => spare.TryTake(out StrandCanvas? canvas) ? canvas : new StrandCanvas(CellWidth, CellHeight, Supersample),
+            () => spare.TryTake(out StrandCanvas? canvas) ? canvas : new StrandCanvas(CellWidth, CellHeight, Supersample, SupersampleAlong),
             (frame, _, canvas) =>
             {
                 PaintCell(canvas, frame, image, CellWidth * HairAtlasLayout.ColumnOf(frame), CellHeight * (HairAtlasLayout.Rows - 1 - HairAtlasLayout.RowFromTopOf(frame)));
@@ -85,7 +88,7 @@ public sealed class HairAtlasBuilder
     public RgbaImage RenderCell(int frame)
     {
         var cell = new RgbaImage(CellWidth, CellHeight);
-        PaintCell(new StrandCanvas(CellWidth, CellHeight, Supersample), frame, cell, 0, 0);
+        PaintCell(new StrandCanvas(CellWidth, CellHeight, Supersample, SupersampleAlong), frame, cell, 0, 0);
         return cell;
     }
 

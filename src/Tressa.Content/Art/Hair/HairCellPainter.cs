@@ -11,8 +11,11 @@ internal static class HairCellPainter
     /// <summary>Pixels left empty above the tips so the tip row never picks up the root of the cell above.</summary>
     public const int TipMarginPixels = 3;
 
-    /// <summary>Distance between path nodes; the shading is tabulated once per quad between two nodes.</summary>
+    /// <summary>Distance between path nodes on tight bends (coils, braids); the shading is tabulated once per quad between two nodes.</summary>
     public const float NodeSpacingPixels = 1.5f;
+
+    /// <summary>Distance between path nodes on gentle paths (straight locks, waves, tufts, puff bodies).</summary>
+    public const float GentleNodeSpacingPixels = 3f;
 
     /// <summary>Largest half-width of a lock, leaving a thin empty border at the cell's sides.</summary>
     public const float MaxReach = 0.47f;
@@ -45,7 +48,7 @@ internal static class HairCellPainter
         float length = y1 - y0;
         float wind = 2f * MathF.PI * turns * amplitude / length;
         float arc = length * MathF.Sqrt(1f + wind * wind);
-        int steps = Math.Max(8, (int)(arc / (NodeSpacingPixels * px)));
+        int steps = Math.Max(8, (int)(arc / (HelixSpacing(depthShading) * px)));
 
         // Tighter curls show fewer, thicker fibres: the lock reads as one round tube.
         int fibreCount = (int)MathF.Round(11f - 3f * depthShading);
@@ -86,7 +89,7 @@ internal static class HairCellPainter
         float px = canvas.Pixel;
         float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
         float length = y1 - y0;
-        int steps = Math.Max(8, (int)(length * 1.3f / (NodeSpacingPixels * px)));
+        int steps = Math.Max(8, (int)(length * 1.3f / (GentleNodeSpacingPixels * px)));
         var look = new StrandLook(StrandLook.SpreadFibres(ref rng, 10, 0.8f, 0.13f, 0.8f, 0.99f, 0.05f, 1.5f, 4))
         {
             bodyTaperStart = 0.55f,
@@ -135,7 +138,7 @@ internal static class HairCellPainter
                 acrossShade = 0.35f,
             };
             var bundle = new StrandBundle(look);
-            int steps = Math.Max(8, (int)((yTie - y0) * 1.6f / (NodeSpacingPixels * px)));
+            int steps = Math.Max(8, (int)((yTie - y0) * 1.6f / (2f * px)));
             for (int n = 0; n <= steps; n++)
             {
                 float t = n / (float)steps;
@@ -161,7 +164,7 @@ internal static class HairCellPainter
         };
         var tuft = new StrandBundle(tuftLook);
         float tuftStart = yTie - 0.08f;
-        int tuftSteps = Math.Max(4, (int)((yTip - tuftStart) / (NodeSpacingPixels * px)));
+        int tuftSteps = Math.Max(4, (int)((yTip - tuftStart) / (GentleNodeSpacingPixels * px)));
         for (int n = 0; n <= tuftSteps; n++)
         {
             float t = n / (float)tuftSteps;
@@ -216,7 +219,7 @@ internal static class HairCellPainter
             acrossShade = 0.3f,
         };
         var body = new StrandBundle(bodyLook);
-        int steps = Math.Max(8, (int)(length / (NodeSpacingPixels * px)));
+        int steps = Math.Max(8, (int)(length / (GentleNodeSpacingPixels * px)));
         for (int k = 0; k <= steps; k++)
         {
             float t = k / (float)steps;
@@ -271,7 +274,7 @@ internal static class HairCellPainter
             acrossShade = 0.35f,
         };
         var lobe = new StrandBundle(look);
-        int steps = Math.Max(6, (int)(2f * height / (NodeSpacingPixels * canvas.Pixel)));
+        int steps = Math.Max(6, (int)(2f * height / (2f * canvas.Pixel)));
         for (int k = 0; k <= steps; k++)
         {
             float a = -1f + 2f * k / steps;
@@ -354,6 +357,9 @@ internal static class HairCellPainter
         coil.Finish();
         canvas.Add(coil);
     }
+
+    // Straight locks take long quads; tight curls need short ones to stay round.
+    private static float HelixSpacing(float curl) => GentleNodeSpacingPixels + (NodeSpacingPixels - GentleNodeSpacingPixels) * Math.Clamp(curl, 0f, 1f);
 
     // A lock emerges narrower from the scalp, is full along its length and draws together towards the tip.
     private static float LockWidth(float t)

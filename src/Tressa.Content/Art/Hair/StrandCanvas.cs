@@ -15,14 +15,16 @@ internal sealed class StrandCanvas
     private readonly List<StrandBundle> _bundles = [];
     private readonly List<StrandQuad> _quads = [];
 
-    public StrandCanvas(int cellWidth, int cellHeight, int supersample)
+    public StrandCanvas(int cellWidth, int cellHeight, int supersampleAcross, int supersampleAlong)
     {
         CellWidth = cellWidth;
         CellHeight = cellHeight;
-        Supersample = supersample;
-        SampleWidth = cellWidth * supersample;
-        SampleHeight = cellHeight * supersample;
-        Scale = SampleWidth;
+        SupersampleAcross = supersampleAcross;
+        SupersampleAlong = supersampleAlong;
+        SampleWidth = cellWidth * supersampleAcross;
+        SampleHeight = cellHeight * supersampleAlong;
+        ScaleX = SampleWidth;
+        ScaleY = cellWidth * supersampleAlong;
         _alpha = new float[SampleWidth * SampleHeight];
         _value = new float[SampleWidth * SampleHeight];
     }
@@ -31,14 +33,21 @@ internal sealed class StrandCanvas
 
     public int CellHeight { get; }
 
-    public int Supersample { get; }
+    /// <summary>Samples per pixel across the cell.</summary>
+    public int SupersampleAcross { get; }
+
+    /// <summary>Samples per pixel along the cell; fibres run along it, so fewer are needed.</summary>
+    public int SupersampleAlong { get; }
 
     public int SampleWidth { get; }
 
     public int SampleHeight { get; }
 
-    /// <summary>Samples per cell unit; the cell is 1 unit wide and <see cref="Aspect"/> units high.</summary>
-    public float Scale { get; }
+    /// <summary>Samples per cell unit across; the cell is 1 unit wide and <see cref="Aspect"/> units high.</summary>
+    public float ScaleX { get; }
+
+    /// <summary>Samples per cell unit along.</summary>
+    public float ScaleY { get; }
 
     /// <summary>Height of the cell in units of its width.</summary>
     public float Aspect => CellHeight / (float)CellWidth;
@@ -79,8 +88,8 @@ internal sealed class StrandCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Resolve(RgbaImage target, int x0, int y0, int firstRow, int rowCount)
     {
-        int ss = Supersample;
-        float inv = 1f / (ss * ss);
+        int sxCount = SupersampleAcross, syCount = SupersampleAlong;
+        float inv = 1f / (sxCount * syCount);
         byte[] px = target.Pixels;
         double fillSum = 0;
         double fillWeight = 0;
@@ -89,10 +98,10 @@ internal sealed class StrandCanvas
             for (int cx = 0; cx < CellWidth; cx++)
             {
                 float a = 0f, v = 0f;
-                for (int sy = 0; sy < ss; sy++)
+                for (int sy = 0; sy < syCount; sy++)
                 {
-                    int row = (cy * ss + sy) * SampleWidth + cx * ss;
-                    for (int sx = 0; sx < ss; sx++)
+                    int row = (cy * syCount + sy) * SampleWidth + cx * sxCount;
+                    for (int sx = 0; sx < sxCount; sx++)
                     {
                         a += _alpha[row + sx];
                         v += _value[row + sx];
@@ -131,15 +140,15 @@ internal sealed class StrandCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawQuad(StrandBundle b, int i)
     {
-        float s = Scale;
+        float sx = ScaleX, sy = ScaleY;
         int j = i + 1;
-        float lx0 = (b.X(i) - b.NormalX(i) * b.HalfWidth(i)) * s, ly0 = (b.Y(i) - b.NormalY(i) * b.HalfWidth(i)) * s;
-        float rx0 = (b.X(i) + b.NormalX(i) * b.HalfWidth(i)) * s, ry0 = (b.Y(i) + b.NormalY(i) * b.HalfWidth(i)) * s;
-        float lx1 = (b.X(j) - b.NormalX(j) * b.HalfWidth(j)) * s, ly1 = (b.Y(j) - b.NormalY(j) * b.HalfWidth(j)) * s;
-        float rx1 = (b.X(j) + b.NormalX(j) * b.HalfWidth(j)) * s, ry1 = (b.Y(j) + b.NormalY(j) * b.HalfWidth(j)) * s;
+        float lx0 = (b.X(i) - b.NormalX(i) * b.HalfWidth(i)) * sx, ly0 = (b.Y(i) - b.NormalY(i) * b.HalfWidth(i)) * sy;
+        float rx0 = (b.X(i) + b.NormalX(i) * b.HalfWidth(i)) * sx, ry0 = (b.Y(i) + b.NormalY(i) * b.HalfWidth(i)) * sy;
+        float lx1 = (b.X(j) - b.NormalX(j) * b.HalfWidth(j)) * sx, ly1 = (b.Y(j) - b.NormalY(j) * b.HalfWidth(j)) * sy;
+        float rx1 = (b.X(j) + b.NormalX(j) * b.HalfWidth(j)) * sx, ry1 = (b.Y(j) + b.NormalY(j) * b.HalfWidth(j)) * sy;
 
         // The shading across a quad is tabulated once; a little over one entry per sample keeps fibre edges crisp.
-        float across = (b.HalfWidth(i) + b.HalfWidth(j)) * s;
+        float across = (b.HalfWidth(i) + b.HalfWidth(j)) * sx;
         int size = Math.Clamp((int)(across * 1.25f) + 2, 16, _tableAlpha.Length);
         Span<float> alphas = _tableAlpha.AsSpan(0, size), shades = _tableShade.AsSpan(0, size);
         b.FillQuadTable(i, alphas, shades, _tableKey.AsSpan(0, size), _tableHeight.AsSpan(0, size), _tableOwner.AsSpan(0, size));
