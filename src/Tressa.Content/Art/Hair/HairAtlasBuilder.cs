@@ -63,8 +63,29 @@ public sealed class HairAtlasBuilder
     public HairAtlas Build(float alphaCutoff = DefaultAlphaCutoff)
     {
         RgbaImage image = BuildImage();
-        RgbaImage[] levels = MipChainBuilder.Build(image, CellWidth, CellHeight / 4, alphaCutoff);
+        RgbaImage[] levels = MipChainBuilder.Build(image, CoverageRegions(), alphaCutoff);
         return new HairAtlas(levels, HairHighlightStripBuilder.Build(), CellWidth, CellHeight);
+    }
+
+    /// <summary>The regions whose alpha-cut coverage the mipmaps keep: each cell, with the bottom row's cells split into stubble and hair.</summary>
+    public IReadOnlyList<PixelRegion> CoverageRegions()
+    {
+        var regions = new List<PixelRegion>();
+        for (int row = 0; row < HairAtlasLayout.Rows; row++)
+        {
+            for (int column = 0; column < HairAtlasLayout.Columns; column++)
+            {
+                int x = column * CellWidth, y = row * CellHeight;
+                if (row > 0)
+                {
+                    regions.Add(new PixelRegion(x, y, CellWidth, CellHeight));
+                    continue;
+                }
+                regions.Add(new PixelRegion(x, 0, CellWidth, StubbleRows));
+                regions.Add(new PixelRegion(x, StubbleRows, CellWidth, CellHeight - StubbleRows));
+            }
+        }
+        return regions;
     }
 
     /// <summary>The full-size atlas picture.</summary>

@@ -18,31 +18,44 @@ public static class MipChainBuilder
         return levels;
     }
 
-    /// <summary>All levels from the full picture (level 0, the same instance) down to 1 x 1; tiles are the regions whose coverage is kept, in level-0 pixels.</summary>
+    /// <summary>All levels from the full picture (level 0, the same instance) down to 1 x 1, keeping the coverage of each tile of a regular grid (in level-0 pixels).</summary>
     public static RgbaImage[] Build(RgbaImage level0, int tileWidth, int tileHeight, float alphaCutoff)
     {
         ArgumentNullException.ThrowIfNull(level0);
         ArgumentOutOfRangeException.ThrowIfLessThan(tileWidth, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(tileHeight, 1);
+        tileWidth = Math.Min(tileWidth, level0.Width);
+        tileHeight = Math.Min(tileHeight, level0.Height);
+        var regions = new List<PixelRegion>();
+        for (int y = 0; y + tileHeight <= level0.Height; y += tileHeight)
+            for (int x = 0; x + tileWidth <= level0.Width; x += tileWidth)
+                regions.Add(new PixelRegion(x, y, tileWidth, tileHeight));
+        return Build(level0, regions, alphaCutoff);
+    }
+
+    /// <summary>All levels down to 1 x 1, keeping the coverage of each region (in level-0 pixels) while it still spans whole texels; smaller levels keep the whole picture's.</summary>
+    public static RgbaImage[] Build(RgbaImage level0, IReadOnlyList<PixelRegion> regions, float alphaCutoff)
+    {
+        ArgumentNullException.ThrowIfNull(level0);
+        ArgumentNullException.ThrowIfNull(regions);
         var levels = new RgbaImage[LevelCount(level0.Width, level0.Height)];
         levels[0] = level0;
         int cut = Math.Clamp((int)MathF.Ceiling(alphaCutoff * 255f), 1, 255);
-        tileWidth = Math.Min(tileWidth, level0.Width);
-        tileHeight = Math.Min(tileHeight, level0.Height);
-        int tilesX = Math.Max(1, level0.Width / tileWidth), tilesY = Math.Max(1, level0.Height / tileHeight);
-        float[] tileCoverage = new float[tilesX * tilesY];
-        Parallel.For(0, tileCoverage.Length, t =>
-            tileCoverage[t] = Coverage(level0, t % tilesX * tileWidth, t / tilesX * tileHeight, tileWidth, tileHeight, cut));
+        float[] coverage = new float[regions.Count];
+        Parallel.For(0, regions.Count, r =>
+            coverage[r] = Coverage(level0, regions[r].x, regions[r].y, regions[r].width, regions[r].height, cut));
         float wholeCoverage = Coverage(level0, 0, 0, level0.Width, level0.Height, cut);
 
         for (int k = 1; k < levels.Length; k++)
         {
             RgbaImage level = Downsample(levels[k - 1]);
-            int tw = tileWidth >> k, th = tileHeight >> k;
-            if (tw >= 1 && th >= 1 && level.Width >= tw * tilesX && level.Height >= th * tilesY)
+            if (AllFit(regions, k, level))
             {
-                Parallel.For(0, tileCoverage.Length, t =>
-                    KeepCoverage(level, t % tilesX * tw, t / tilesX * th, tw, th, tileCoverage[t], cut));
+                Parallel.For(0, regions.Count, r =>
+                {
+                    PixelRegion region = regions[r];
+                    KeepCoverage(level, region.x >> k, region.y >> k, region.width >> k, region.height >> k, coverage[r], cut);
+                });
             }
             else
             {
@@ -51,6 +64,18 @@ public static class MipChainBuilder
             levels[k] = level;
         }
         return levels;
+    }
+
+    // Regions are kept one by one while every one of them still maps onto whole texels of the level.
+    private static bool AllFit(IReadOnlyList<PixelRegion> regions, int k, RgbaImage level)
+    {
+        int mask = (1 << k) - 1;
+        foreach (PixelRegion r in regions)
+        {
+            if (((r.x | r.y | r.width | r.height) & mask) != 0 || r.width >> k < 1 || r.height >> k < 1) return false;
+            if ((r.x + r.width) >> k > level.Width || (r.y + r.height) >> k > level.Height) return false;
+        }
+        return regions.Count > 0;
     }
 
     /// <summary>Half-size box filter; colour is averaged by alpha so empty texels do not darken the edges.</summary>

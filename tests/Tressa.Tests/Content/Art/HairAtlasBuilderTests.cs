@@ -64,6 +64,19 @@ public class HairAtlasBuilderTests(SmallHairAtlas fixture) : IClassFixture<Small
     }
 
     [Fact]
+    public void Coverage_regions_cover_the_atlas_once_with_the_stubble_strip_on_its_own()
+    {
+        var covered = new int[_image.Width * _image.Height];
+        IReadOnlyList<PixelRegion> regions = _builder.CoverageRegions();
+        foreach (PixelRegion r in regions)
+            for (int y = r.y; y < r.y + r.height; y++)
+                for (int x = r.x; x < r.x + r.width; x++) covered[y * _image.Width + x]++;
+
+        Assert.All(covered, c => Assert.Equal(1, c));
+        Assert.Contains(new PixelRegion(0, 0, _builder.CellWidth, _builder.StubbleRows), regions);
+    }
+
+    [Fact]
     public void Building_twice_gives_the_same_bytes()
     {
         HairAtlas again = _builder.Build();
