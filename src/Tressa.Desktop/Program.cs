@@ -1,11 +1,69 @@
+using Tressa.Desktop.Options;
+using Tressa.Desktop.Scripting;
+
 namespace Tressa.Desktop;
 
 /// <summary>The program entry: parses the options and runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs with the given arguments and writers; returns the exit code (0 fine, 1 failed, 2 bad request).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        Console.WriteLine("Nubo Tressa");
-        return 0;
+        GameOptions options;
+        try
+        {
+            options = OptionParser.Parse(args);
+        }
+        catch (OptionException e)
+        {
+            errors.WriteLine($"nubo-tressa: {e.Message}");
+            errors.WriteLine("Try --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(Usage.Text);
+            return 0;
+        }
+        if (options.CheckPngPath is not null)
+        {
+            bool ok = PngCheck.Check(options.CheckPngPath, out string message);
+            (ok ? output : errors).WriteLine(message);
+            return ok ? 0 : 1;
+        }
+
+        List<ScriptEvent> script = [];
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+            catch (ScriptException e)
+            {
+                errors.WriteLine($"nubo-tressa: {e.Message}");
+                return 2;
+            }
+        }
+        string? refusal = Refusal(options, script);
+        if (refusal is not null)
+        {
+            errors.WriteLine($"nubo-tressa: {refusal}");
+            return 2;
+        }
+        return new GameSession(options, script, output, errors).Run();
+    }
+
+    /// <summary>Why a parsed request cannot run, or null.</summary>
+    private static string? Refusal(GameOptions options, List<ScriptEvent> script)
+    {
+        if (!options.Headless) return null;
+        ScriptEvent? shot = script.Find(e => e.Kind == ScriptEventKind.Screenshot);
+        if (shot is not null) return $"{options.ScriptPath}:{shot.Line}: screenshots need a window, and --headless has none";
+        if (options.Frames is null && !script.Exists(e => e.Kind == ScriptEventKind.Quit))
+            return "--headless runs until it is told to stop: give --frames N or a script that quits";
+        return null;
     }
 }

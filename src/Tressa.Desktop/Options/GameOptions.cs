@@ -1,0 +1,50 @@
+namespace Tressa.Desktop.Options;
+
+/// <summary>What the command line asked for; unset values keep the game's defaults.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The default window size.</summary>
+    public const int DefaultWidth = 1280;
+
+    /// <summary>The default window height.</summary>
+    public const int DefaultHeight = 720;
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; set; }
+
+    /// <summary>The scene to open, by name or build index; null opens the default scene.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Seed for the engine's random numbers; null picks one from the clock.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>When set, every frame lasts exactly this many seconds of game time.</summary>
+    public float? FixedDeltaTime { get; set; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; set; } = DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; set; } = DefaultHeight;
+
+    /// <summary>Run without a window, GPU or sound card.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Screenshots to take at given frames.</summary>
+    public List<ScreenshotRequest> Screenshots { get; } = [];
+
+    /// <summary>A file of timed input events to play.</summary>
+    public string? ScriptPath { get; set; }
+
+    /// <summary>A WAV file to record the mixer's output into.</summary>
+    public string? RecordAudioPath { get; set; }
+
+    /// <summary>A JSON file to write the run's summary into on exit.</summary>
+    public string? StatePath { get; set; }
+
+    /// <summary>Only check that a PNG file exists and is not a single colour (used by CI).</summary>
+    public string? CheckPngPath { get; set; }
+}

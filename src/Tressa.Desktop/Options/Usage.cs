@@ -1,0 +1,35 @@
+namespace Tressa.Desktop.Options;
+
+/// <summary>The text --help prints.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Nubo Tressa - a hair salon game
+
+        Usage: dotnet run --project src/Tressa.Desktop -c Release -- [options]
+
+        Options:
+          --scene NAME|INDEX      open this scene (by name, or by build index: 0 intro, 1 main menu, 2 Salon01)
+          --seed N                seed the game's random numbers (same seed, same run)
+          --fixed-dt SECONDS      every frame lasts exactly this much game time (e.g. 0.0166667)
+          --frames N              quit after N frames
+          --size WxH              window size in pixels (default 1280x720)
+          --headless              no window, GPU or sound card (screenshots are not possible)
+          --screenshot FRAME:PATH save the window as a PNG once frame FRAME (from 1) is drawn; repeatable
+          --script PATH           play timed input from a file (format below)
+          --record-audio PATH     record everything the game plays into a 16-bit stereo WAV file
+          --state PATH            on exit, write a JSON summary of the run (scene, frames, time, objects)
+          --help                  show this text
+
+        Script lines (times in seconds of game time, X and Y as fractions of the window from the
+        bottom-left, '#' starts a comment):
+          TIME touch ID down|move|up X Y
+          TIME drag ID X0 Y0 X1 Y1 DURATION
+          TIME key NAME down|up           (NAME like Escape, Space, A, LeftShift)
+          TIME screenshot PATH
+          TIME quit
+
+        Controls: the mouse is the finger; hold Shift with the button down for a second finger mirrored
+        around the press point, or Ctrl for one beside it; Escape is the back key.
+        """;
+}

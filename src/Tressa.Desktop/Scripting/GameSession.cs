@@ -1,0 +1,139 @@
+using Tressa.Desktop.Options;
+using Tressa.Engine;
+using Tressa.Engine.Audio;
+using Tressa.Engine.Input;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
+
+namespace Tressa.Desktop.Scripting;
+
+/// <summary>
+/// One run of the game as the command line asked: the backend (window or headless), the seed and
+/// clock, the opening scene, the script, screenshots, audio recording, and the summary on exit.
+/// </summary>
+internal sealed class GameSession(GameOptions options, List<ScriptEvent> script, TextWriter output, TextWriter errors)
+{
+    /// <summary>Runs the game; the process's exit code (0 fine, 1 something failed, 2 unusable request).</summary>
+    public int Run()
+    {
+        EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+        PlaceholderScenes.Register();
+
+        IBackend? backend = options.Headless ? MakeHeadless() : MakeWindow();
+        if (backend is null) return 1;
+        WavRecorder? recorder = null;
+        int exitCode = 0;
+        try
+        {
+            if (options.RecordAudioPath is not null)
+            {
+                recorder = new WavRecorder(backend.Audio);
+                if (!recorder.Open(options.RecordAudioPath))
+                {
+                    errors.WriteLine($"nubo-tressa: cannot record audio into '{options.RecordAudioPath}'");
+                    return 1;
+                }
+                backend = new RecordingBackend(backend, recorder);
+            }
+
+            EngineLoop.Initialize(backend);
+            EngineLoop.FixedFrameTime = options.FixedDeltaTime;
+            var overlay = new ScriptedInputSource { ReportsScreen = false };
+            InputSystem.Overlay = overlay;
+            var player = new ScriptPlayer(script, overlay);
+
+            SceneDefinition? scene = ResolveScene();
+            if (scene is null) return 2;
+            SceneDirector.LoadSceneImmediately(scene.Name);
+
+            exitCode = Loop(backend, player);
+            if (options.StatePath is not null && !StateReport.WriteTo(options.StatePath)) exitCode = 1;
+            PersistentSettings.Save();
+            return exitCode;
+        }
+        finally
+        {
+            recorder?.Close();
+            EngineLoop.Shutdown();
+            EngineLoop.FixedFrameTime = null;
+            (backend as RecordingBackend)?.Inner.DisposeIfPossible();
+            backend.DisposeIfPossible();
+        }
+    }
+
+    private int Loop(IBackend backend, ScriptPlayer player)
+    {
+        int frame = 0;
+        int failures = 0;
+        while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
+        {
+            // The game time the coming frame will have: exact with a fixed frame time, the last frame's length otherwise.
+            player.BeforeFrame(GameTime.time + (EngineLoop.FixedFrameTime ?? GameTime.deltaTime));
+            EngineLoop.RunFrame();
+            frame++;
+            foreach (ScreenshotRequest shot in options.Screenshots)
+            {
+                if (shot.Frame == frame && !Screenshot(backend, shot.Path)) failures++;
+            }
+            foreach (string path in player.DueScreenshots)
+            {
+                if (!Screenshot(backend, path)) failures++;
+            }
+            if (player.QuitDue) EngineLoop.RequestQuit();
+        }
+        output.WriteLine(FormattableString.Invariant($"nubo-tressa: {frame} frames of '{SceneDirector.ActiveScene.name}', {GameTime.time:0.###} s of game time"));
+        foreach (ScreenshotRequest shot in options.Screenshots)
+        {
+            if (shot.Frame <= frame) continue;
+            errors.WriteLine($"nubo-tressa: no screenshot '{shot.Path}': the run ended after {frame} frames, before frame {shot.Frame}");
+            failures++;
+        }
+        return failures == 0 ? 0 : 1;
+    }
+
+    private bool Screenshot(IBackend backend, string path)
+    {
+        if (backend.IsHeadless)
+        {
+            errors.WriteLine($"nubo-tressa: no screenshot '{path}': a headless run has no window to take it from");
+            return false;
+        }
+        // TODO: save the window through the window backend once it is in the build.
+        errors.WriteLine($"nubo-tressa: no screenshot '{path}': this build cannot save the window yet");
+        return false;
+    }
+
+    private NullBackend MakeHeadless()
+    {
+        var backend = new NullBackend(options.FixedDeltaTime ?? 1f / 60f);
+        backend.ScriptedInput.ScreenWidth = options.Width;
+        backend.ScriptedInput.ScreenHeight = options.Height;
+        return backend;
+    }
+
+    private IBackend? MakeWindow()
+    {
+        // TODO: open the raylib window backend once it is in the build.
+        errors.WriteLine("nubo-tressa: this build has no window yet; run with --headless");
+        return null;
+    }
+
+    private SceneDefinition? ResolveScene()
+    {
+        string? wanted = options.Scene;
+        SceneDefinition? found = wanted is null
+            ? SceneDirector.GetDefinition("Salon01") ?? SceneDirector.GetDefinition(0)
+            : int.TryParse(wanted, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
+                ? SceneDirector.GetDefinition(index)
+                : SceneDirector.GetDefinition(wanted);
+        if (found is not null) return found;
+        var names = new List<string>();
+        for (int i = 0; i < 64; i++)
+        {
+            SceneDefinition? d = SceneDirector.GetDefinition(i);
+            if (d is not null) names.Add($"{d.BuildIndex} {d.Name}");
+        }
+        errors.WriteLine($"nubo-tressa: no scene '{wanted}' in the build (scenes: {string.Join(", ", names)})");
+        return null;
+    }
+}

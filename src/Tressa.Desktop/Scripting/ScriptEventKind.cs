@@ -1,0 +1,14 @@
+namespace Tressa.Desktop.Scripting;
+
+/// <summary>The kinds of line a script can hold.</summary>
+public enum ScriptEventKind
+{
+    TouchDown,
+    TouchMove,
+    TouchUp,
+    Drag,
+    KeyDown,
+    KeyUp,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,112 @@
+using Tressa.Engine.Input;
+using Tressa.Engine.Mathematics;
+
+namespace Tressa.Desktop.Scripting;
+
+/// <summary>
+/// Plays a script into a scripted input source laid over the real input. Before each frame it is told
+/// the game time that frame will have, and applies every event due by then, so an event at time T
+/// is seen by the first frame whose game time reaches T (exactly so with a fixed frame time). A
+/// drag puts its finger down, moves it once per frame along the line, lands on the end point and
+/// lifts in the frame after. Screenshots and quits are handed to the caller after the frame is drawn.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    // Frame times are sums of float steps; this absorbs their rounding when comparing with script times.
+    private const float TimeTolerance = 1e-4f;
+
+    private readonly List<ScriptEvent> _events;
+    private readonly List<ActiveDrag> _drags = [];
+    private readonly List<string> _screenshots = [];
+    private int _next;
+
+    /// <summary>A player for events ordered by time, feeding source (positions as fractions of the window).</summary>
+    public ScriptPlayer(List<ScriptEvent> events, ScriptedInputSource source)
+    {
+        _events = events;
+        Source = source;
+        source.PositionsAreFractions = true;
+    }
+
+    /// <summary>The source the script feeds.</summary>
+    public ScriptedInputSource Source { get; }
+
+    /// <summary>Screenshots due after the frame just prepared has been drawn.</summary>
+    public IReadOnlyList<string> DueScreenshots => _screenshots;
+
+    /// <summary>True once a quit event is due: the program stops after the current frame.</summary>
+    public bool QuitDue { get; private set; }
+
+    /// <summary>True when every event has been played and no drag is running.</summary>
+    public bool Finished => _next >= _events.Count && _drags.Count == 0;
+
+    /// <summary>Applies what is due at the game time of the coming frame.</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        _screenshots.Clear();
+        StepDrags(frameTime);
+        while (_next < _events.Count && _events[_next].Time <= frameTime + TimeTolerance)
+        {
+            Apply(_events[_next++], frameTime);
+        }
+    }
+
+    private void Apply(ScriptEvent e, float frameTime)
+    {
+        switch (e.Kind)
+        {
+            case ScriptEventKind.TouchDown:
+                Source.TouchDown(e.Finger, e.Position);
+                break;
+            case ScriptEventKind.TouchMove:
+                Source.TouchMove(e.Finger, e.Position);
+                break;
+            case ScriptEventKind.TouchUp:
+                Source.TouchUp(e.Finger);
+                break;
+            case ScriptEventKind.Drag:
+                // A new drag on a finger ends one still running on it.
+                for (int i = _drags.Count - 1; i >= 0; i--)
+                {
+                    if (_drags[i].Event.Finger == e.Finger) _drags.RemoveAt(i);
+                }
+                Source.TouchDown(e.Finger, e.Position);
+                _drags.Add(new ActiveDrag(e, frameTime));
+                break;
+            case ScriptEventKind.KeyDown:
+                Source.SetKey(e.Key, true);
+                break;
+            case ScriptEventKind.KeyUp:
+                Source.SetKey(e.Key, false);
+                break;
+            case ScriptEventKind.Screenshot:
+                _screenshots.Add(e.Path);
+                break;
+            case ScriptEventKind.Quit:
+                QuitDue = true;
+                break;
+        }
+    }
+
+    private void StepDrags(float frameTime)
+    {
+        for (int i = _drags.Count - 1; i >= 0; i--)
+        {
+            ActiveDrag d = _drags[i];
+            ScriptEvent e = d.Event;
+            if (d.Landed)
+            {
+                Source.TouchUp(e.Finger);
+                _drags.RemoveAt(i);
+                continue;
+            }
+            float elapsed = frameTime - d.StartTime;
+            float t = e.Duration <= 0f ? 1f : Mathx.Clamp01(elapsed / e.Duration);
+            if (elapsed + TimeTolerance >= e.Duration) t = 1f;
+            Source.TouchMove(e.Finger, Vector2.Lerp(e.Position, e.EndPosition, t));
+            if (t >= 1f) _drags[i] = d with { Landed = true };
+        }
+    }
+
+    private readonly record struct ActiveDrag(ScriptEvent Event, float StartTime, bool Landed = false);
+}

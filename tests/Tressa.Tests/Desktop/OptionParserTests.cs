@@ -1,0 +1,59 @@
+using Tressa.Desktop.Options;
+
+namespace Tressa.Tests.Desktop;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        GameOptions o = OptionParser.Parse(
+        [
+            "--scene", "Salon01", "--seed=-7", "--fixed-dt", "0.0166667", "--frames", "120", "--size", "800x600",
+            "--screenshot", "90:out/a.png", "--screenshot=100:b:c.png", "--script", "s.txt", "--record-audio", "a.wav", "--state", "st.json",
+        ]);
+        Assert.Equal("Salon01", o.Scene);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(0.0166667f, o.FixedDeltaTime);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal([new ScreenshotRequest(90, "out/a.png"), new ScreenshotRequest(100, "b:c.png")], o.Screenshots);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal("a.wav", o.RecordAudioPath);
+        Assert.Equal("st.json", o.StatePath);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void Defaults_are_a_1280_by_720_window()
+    {
+        GameOptions o = OptionParser.Parse([]);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Scene);
+        Assert.Null(o.FixedDeltaTime);
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--frames ten", "--frames wants a whole number")]
+    [InlineData("--fixed-dt 0", "--fixed-dt must be between")]
+    [InlineData("--fixed-dt 0.5", "--fixed-dt must be between")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt wants seconds")]
+    [InlineData("--size 1280", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "--size must be between")]
+    [InlineData("--screenshot 90", "--screenshot wants FRAME:PATH")]
+    [InlineData("--screenshot 0:a.png", "frame must be at least 1")]
+    [InlineData("--headless --screenshot 1:a.png", "--screenshot needs a window")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("frames", "unexpected argument 'frames'")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    public void Bad_options_say_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+}

@@ -1,0 +1,157 @@
+using System.IO.Compression;
+using Tressa.Desktop;
+using Tressa.Engine;
+using Tressa.Tests.Engine.Platform;
+
+namespace Tressa.Tests.Desktop;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public ProgramTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose()
+    {
+        Log.ConsoleEnabled = true;
+        _folder.Dispose();
+    }
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void Headless_runs_with_the_same_seed_and_script_write_the_same_state_byte_for_byte()
+    {
+        string script = _folder.File("moves.txt");
+        File.WriteAllText(script, """
+            0.1 touch 0 down 0.2 0.3
+            0.2 drag 1 0.1 0.1 0.9 0.5 0.3
+            0.3 touch 0 up 0.2 0.3
+            0.4 key Escape down
+            0.45 key Escape up
+            0.5 touch 0 down 0.6 0.6
+            0.55 touch 0 up 0.6 0.6
+            1.5 quit
+            """);
+        string[] Args(string state, int seed) => ["--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--script", script, "--state", state];
+        string a = _folder.File("a.json"), b = _folder.File("b.json"), c = _folder.File("c.json");
+        Assert.Equal(0, Run(Args(a, 42)).Code);
+        Assert.Equal(0, Run(Args(b, 42)).Code);
+        Assert.Equal(0, Run(Args(c, 43)).Code);
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+        Assert.NotEqual(File.ReadAllBytes(a), File.ReadAllBytes(c));
+        string state = File.ReadAllText(a);
+        Assert.Contains("\"name\": \"Salon01\"", state);
+        Assert.Contains("\"frames\": 90", state);
+        Assert.Contains("\"clicks\": 2", state);
+        Assert.Contains("\"backPresses\": 1", state);
+    }
+
+    [Theory]
+    [InlineData("--frames", "x")]
+    [InlineData("--nope")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--scene", "Nowhere")]
+    public void Unusable_requests_exit_with_code_2_and_a_message(params string[] args)
+    {
+        (int code, _, string err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.StartsWith("nubo-tressa: ", err);
+    }
+
+    [Fact]
+    public void A_bad_script_line_is_reported_with_its_number()
+    {
+        string script = _folder.File("bad.txt");
+        File.WriteAllText(script, "0 quit\n1 touch 0 sideways 0.5 0.5\n");
+        (int code, _, string err) = Run("--headless", "--frames", "3", "--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("bad.txt:2: ", err);
+    }
+
+    [Fact]
+    public void Headless_scripts_may_not_take_screenshots()
+    {
+        string script = _folder.File("shot.txt");
+        File.WriteAllText(script, "0.5 screenshot x.png\n1 quit\n");
+        (int code, _, string err) = Run("--headless", "--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("shot.txt:1: screenshots need a window", err);
+    }
+
+    [Fact]
+    public void Scenes_open_by_index_and_help_lists_the_options()
+    {
+        string state = _folder.File("s.json");
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--scene", "1", "--state", state).Code);
+        Assert.Contains("\"index\": 1", File.ReadAllText(state));
+        (int code, string help, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--scene", "--seed", "--fixed-dt", "--frames", "--size", "--headless", "--screenshot", "--script", "--record-audio", "--state" })
+            Assert.Contains(option, help);
+    }
+
+    [Fact]
+    public void Recording_audio_headless_writes_a_wav_of_the_run_length()
+    {
+        string wav = _folder.File("mix.wav");
+        Assert.Equal(0, Run("--headless", "--frames", "60", "--fixed-dt", "0.0166667", "--record-audio", wav).Code);
+        byte[] bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        int frames = (bytes.Length - 44) / 4;
+        Assert.InRange(frames, 47900, 48100);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_png_check_fails_a_single_colour_picture(bool twoColours, int expectedCode)
+    {
+        string path = _folder.File("p.png");
+        File.WriteAllBytes(path, TinyPng(4, 3, twoColours));
+        (int code, string output, string err) = Run("--check-png", path);
+        Assert.Equal(expectedCode, code);
+        Assert.Contains("4x3", output + err);
+        Assert.Equal(1, Run("--check-png", _folder.File("missing.png")).Code);
+    }
+
+    private static byte[] TinyPng(int w, int h, bool twoColours)
+    {
+        var raw = new MemoryStream();
+        for (int y = 0; y < h; y++)
+        {
+            raw.WriteByte(y == 0 ? (byte)0 : (byte)2); // None, then Up filters
+            for (int x = 0; x < w; x++)
+            {
+                byte r = twoColours && y == 0 && x == 1 ? (byte)200 : (byte)10;
+                if (y > 0) r = 0; // Up: same as the row above
+                raw.Write([r, 0, 0, 0]);
+            }
+        }
+        var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Fastest, leaveOpen: true)) zs.Write(raw.ToArray());
+        var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        byte[] ihdr = [0, 0, 0, (byte)w, 0, 0, 0, (byte)h, 8, 6, 0, 0, 0];
+        Chunk(png, "IHDR", ihdr);
+        Chunk(png, "IDAT", z.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        byte[] len = BitConverter.GetBytes(data.Length);
+        Array.Reverse(len);
+        s.Write(len);
+        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        s.Write(data);
+        s.Write([0, 0, 0, 0]); // the check does not read CRCs
+    }
+}
