@@ -41,6 +41,9 @@ public sealed class ParticleQuads
     /// <summary>Bumped whenever the triangle array grew.</summary>
     public int triangleVersion { get; private set; }
 
+    /// <summary>Bumped on every build.</summary>
+    public int version { get; private set; }
+
     /// <summary>Builds one quad per particle facing the view given by its right and up directions.</summary>
     public void Build(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up, int columns, int rows)
     {
@@ -97,6 +100,7 @@ public sealed class ParticleQuads
             }
         }
         quadCount = particles.Length;
+        version++;
         var b = new Bounds();
         b.SetMinMax(min, max);
         bounds = b;

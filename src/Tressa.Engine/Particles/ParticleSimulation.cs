@@ -1,11 +1,13 @@
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
 
 namespace Tressa.Engine.Particles;
 
 /// <summary>
 /// Simulates every particle emitter and trail once per frame, in world space, and rebuilds their
-/// view-facing geometry. The view directions default to the salon cameras' (looking along −z,
-/// so screen right is world −x); whoever owns the camera may set them.
+/// view-facing geometry. Quads and ribbons face the main camera; without one (or with
+/// <see cref="followMainCamera"/> off) they face <see cref="viewRight"/> and <see cref="viewUp"/>,
+/// which default to the salon cameras' view (looking along −z, so screen right is world −x).
 /// </summary>
 public static class ParticleSimulation
 {
@@ -17,6 +19,9 @@ public static class ParticleSimulation
 
     /// <summary>Screen-up direction in world space that quads and ribbons face.</summary>
     public static Vector3 viewUp { get; set; } = Vector3.up;
+
+    /// <summary>Take the view directions from the main camera at every step.</summary>
+    public static bool followMainCamera { get; set; } = true;
 
     /// <summary>World gravity that emitters scale by their gravity modifier.</summary>
     public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -33,6 +38,11 @@ public static class ParticleSimulation
 
     internal static void Step(float deltaTime)
     {
+        if (followMainCamera && Camera.main is Camera cam)
+        {
+            viewRight = cam.transform.right;
+            viewUp = cam.transform.up;
+        }
         int count = Items.Count;
         for (int i = 0; i < count; i++)
         {
@@ -60,6 +70,7 @@ public static class ParticleSimulation
         _hasDead = false;
         viewRight = new Vector3(-1f, 0f, 0f);
         viewUp = Vector3.up;
+        followMainCamera = true;
         gravity = new Vector3(0f, -9.81f, 0f);
     }
 }

@@ -1,5 +1,6 @@
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
 
 namespace Tressa.Engine.Particles;
 
@@ -7,9 +8,11 @@ namespace Tressa.Engine.Particles;
 /// A ribbon left behind by its moving transform, in world space: a point is kept each time the
 /// transform has moved at least <see cref="minVertexDistance"/>, and lives <see cref="time"/>
 /// seconds; the newest end follows the transform. Width and colour run from the head (0) to the
-/// tail (1). Disabling the component stops and hides it; <see cref="emitting"/> only stops new points.
+/// tail (1). It draws itself through one reused dynamic mesh in world space; switching the
+/// renderer off (<see cref="Renderer.enabled"/>) stops and hides it, while <see cref="emitting"/>
+/// only stops new points.
 /// </summary>
-public sealed class Trail : Behaviour, ISimulated
+public sealed class Trail : Renderer, ISimulated
 {
     private int _maxPoints = 256;
     [NotCopied] private TrailPoint[] _points = [];
@@ -17,6 +20,8 @@ public sealed class Trail : Behaviour, ISimulated
     [NotCopied] private int _count;
     [NotCopied] private float _clock;
     [NotCopied] private readonly TrailStrip _strip = new();
+    [NotCopied] private readonly StreamMesh _stream = new();
+    [NotCopied] private int _uploaded = -1;
 
     /// <summary>Seconds a point stays on the trail.</summary>
     public float time { get; set; } = 1f;
@@ -49,6 +54,11 @@ public sealed class Trail : Behaviour, ISimulated
     /// <summary>The ribbon built in the last particle phase.</summary>
     public TrailStrip strip => _strip;
 
+    /// <summary>The mesh drawn last (null before the first draw).</summary>
+    public Mesh? mesh => _stream.mesh;
+
+    public override Bounds bounds => _strip.pointCount > 1 ? _strip.bounds : new Bounds { center = transform.position };
+
     bool ISimulated.IsSimulating => isActiveAndEnabled;
 
     /// <summary>A kept point, oldest first.</summary>
@@ -76,9 +86,28 @@ public sealed class Trail : Behaviour, ISimulated
         BuildStrip(head, emitting);
     }
 
+    internal override Mesh? PrepareDrawMesh()
+    {
+        TrailStrip s = _strip;
+        if (s.pointCount < 2) return null;
+        if (s.version != _uploaded)
+        {
+            _stream.Upload("Trail", s.vertices, s.colors, s.uvs, s.triangles, s.triangleVersion, s.vertexCount, s.bounds);
+            _uploaded = s.version;
+        }
+        return _stream.mesh;
+    }
+
+    internal override Matrix4x4 DrawMatrix => Matrix4x4.identity;
+
     internal override void OnAttached() => ParticleSimulation.Register(this);
 
-    internal override void OnDetached() => ParticleSimulation.Unregister(this);
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        ParticleSimulation.Unregister(this);
+        _stream.Destroy();
+    }
 
     private ref TrailPoint Newest() => ref _points[(_first + _count - 1) % _points.Length];
 

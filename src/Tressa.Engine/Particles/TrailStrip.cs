@@ -41,6 +41,9 @@ public sealed class TrailStrip
     /// <summary>Bumped whenever the triangle array grew.</summary>
     public int triangleVersion { get; private set; }
 
+    /// <summary>Bumped on every rebuild.</summary>
+    public int version { get; private set; }
+
     internal void Begin(int points)
     {
         if (points * 2 > _vertices.Length)
@@ -63,6 +66,7 @@ public sealed class TrailStrip
             triangleVersion++;
         }
         pointCount = 0;
+        version++;
     }
 
     internal void Add(Vector3 center, Vector3 side, float halfWidth, Color32 color, float u)
