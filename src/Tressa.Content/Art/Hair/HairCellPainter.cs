@@ -50,9 +50,8 @@ internal static class HairCellPainter
         float arc = length * MathF.Sqrt(1f + wind * wind);
         int steps = Math.Max(8, (int)(arc / (HelixSpacing(depthShading) * px)));
 
-        // Tighter curls show fewer, thicker fibres: the lock reads as one round tube.
-        int fibreCount = (int)MathF.Round(11f - 3f * depthShading);
-        var look = new StrandLook(StrandLook.SpreadFibres(ref rng, fibreCount, 0.8f, 1.15f / fibreCount + 0.02f, 0.8f, 0.99f, 0.05f, 1.5f, 4))
+        // The same fibres at every curl, so a lock being curled step by step changes smoothly from frame to frame.
+        var look = new StrandLook(StrandLook.SpreadFibres(ref rng, 10, 0.8f, 0.135f, 0.8f, 0.99f, 0.05f, 1.5f, 4))
         {
             bodyEdge = 0.8f,
             bodyTaperStart = 0.55f,
