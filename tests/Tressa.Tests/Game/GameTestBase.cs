@@ -11,6 +11,7 @@ public abstract class GameTestBase : EngineTestBase, IDisposable
     private static void ResetFramework()
     {
         Root.Reset();
+        SharedGameState.Reset();
         MasterBehaviour.isPlaying = true;
     }
 

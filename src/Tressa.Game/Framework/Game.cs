@@ -1,0 +1,76 @@
+using Tressa.Engine;
+using Tressa.Engine.Input;
+using Tressa.Game.Input;
+
+namespace Tressa.Game.Framework;
+
+/// <summary>
+/// The root of the salon scene: it registers the salon's managers in a fixed order, keeps the
+/// clock copies that worker-thread code reads, handles the back key and leads back to the main menu.
+/// </summary>
+public sealed class Game : RootBehaviour<Game>
+{
+    /// <summary>Duration of the current frame in seconds, copied at init and at the start of every tick.</summary>
+    public static float deltaTime;
+
+    /// <summary>Game time in seconds at the start of the current tick.</summary>
+    public static float time;
+
+    /// <summary>The shared animation curves of the salon.</summary>
+    public AnimationCurveManager? curveManager;
+
+    /// <summary>The sub-component holding a device-capability filter.</summary>
+    public DeviceLockFilterManager? deviceLockFilterManager;
+
+    /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
+    public bool changingScene { get; private set; }
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        if (isPlaying)
+        {
+            SharedGameState.loadedLevel = sceneObject.scene.buildIndex;
+            deltaTime = GameTime.deltaTime;
+        }
+        InitSubComponent(ref deviceLockFilterManager);
+    }
+
+    /// <inheritdoc />
+    public override void Tick()
+    {
+        if (!changingScene) ProcessBackButton();
+        deltaTime = GameTime.deltaTime;
+        time = GameTime.time;
+    }
+
+    /// <summary>Starts leaving the salon; a second call while leaving is ignored.</summary>
+    public void TransitionToMainMenu()
+    {
+        if (changingScene) return;
+        changingScene = true;
+        SimplyTouch.Instance?.Deactivate();
+        FadeOverlayIn(LoadMainMenu);
+    }
+
+    /// <summary>Loads the scene one build index below the salon, synchronously or in the background by the device settings.</summary>
+    public void LoadMainMenu()
+    {
+        int menu = sceneObject.scene.buildIndex - 1;
+        bool synchronously = TRSLockFilterManager.Instance?.loadLevelSynchronously ?? false;
+        if (synchronously) SceneDirector.LoadScene(menu);
+        else SceneDirector.LoadSceneAsync(menu);
+    }
+
+    private void ProcessBackButton()
+    {
+        if (!Keys.backKeyDown) return;
+        TransitionToMainMenu();
+    }
+
+    /// <summary>
+    /// Fades the screen overlay in and calls onFadedIn at the end. There is no overlay in the salon
+    /// yet, so the fade is over at once.
+    /// </summary>
+    private static void FadeOverlayIn(Utils.OnSomethingDelegate onFadedIn) => onFadedIn();
+}
