@@ -16,8 +16,10 @@ public static class DeviceInfo
     /// <summary>Physical memory in MB (from the kernel on Linux, else what the runtime can see).</summary>
     public static int systemMemoryMB => Memory.Value;
 
-    /// <summary>The graphics device's name as the driver reports it; null when there is none (headless).</summary>
-    public static string? graphicsDeviceName { get; private set; }
+    private static string? _graphicsDeviceName;
+
+    /// <summary>The graphics device's name as the driver reports it (through the backend's renderer); null when there is none (headless).</summary>
+    public static string? graphicsDeviceName => _graphicsDeviceName ?? FromRenderer();
 
     /// <summary>The kind of machine, as the input source reports it.</summary>
     public static DeviceKind deviceKind { get; internal set; } = DeviceKind.Desktop;
@@ -31,8 +33,16 @@ public static class DeviceInfo
     /// <summary>Fixes the local date and time the game sees (null returns to the real clock).</summary>
     public static void SetFixedLocalTime(DateTime? value) => _fixedLocalTime = value;
 
-    /// <summary>Sets the graphics device name (the backend does, once it has a context).</summary>
-    public static void SetGraphicsDeviceName(string? name) => graphicsDeviceName = string.IsNullOrWhiteSpace(name) ? null : name.Trim();
+    /// <summary>Overrides the graphics device name the renderer reports (null returns to the renderer's).</summary>
+    public static void SetGraphicsDeviceName(string? name) => _graphicsDeviceName = string.IsNullOrWhiteSpace(name) ? null : name.Trim();
+
+    private static string? FromRenderer()
+    {
+        Platform.IBackend backend = EngineLoop.Backend;
+        if (backend.IsHeadless) return null;
+        string? name = backend.Renderer.DeviceName;
+        return string.IsNullOrWhiteSpace(name) ? null : name.Trim();
+    }
 
     private static int ReadSystemMemoryMB()
     {

@@ -22,7 +22,11 @@ public class DeviceInfoTests
         Assert.True(DeviceInfo.processorCount > 0);
         Assert.True(DeviceInfo.systemMemoryMB > 0);
         Assert.False(string.IsNullOrEmpty(DeviceInfo.operatingSystem));
+        // Headless there is no graphics device, and a blank name counts as none.
         DeviceInfo.SetGraphicsDeviceName("  ");
         Assert.Null(DeviceInfo.graphicsDeviceName);
+        DeviceInfo.SetGraphicsDeviceName(" Adreno (TM) 330 ");
+        Assert.Equal("Adreno (TM) 330", DeviceInfo.graphicsDeviceName);
+        DeviceInfo.SetGraphicsDeviceName(null);
     }
 }
