@@ -1,0 +1,53 @@
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
+using Tressa.Game.Framework;
+using Tressa.Game.Input;
+using GameRoot = Tressa.Game.Framework.Game;
+
+namespace Tressa.Content.Scenes;
+
+/// <summary>
+/// Builds the salon scene (build index 2): the device settings first, so they are computed before
+/// anything asks the shared game state, then the root, the touch library with the main camera and
+/// the starting-station loader.
+/// </summary>
+public static class SalonSceneBuilder
+{
+    /// <summary>Creates the salon's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        AddDeviceSettings();
+
+        var root = new SceneObject("Game");
+        var curves = new SceneObject("Curves", root.transform);
+        GameRoot game = root.AddComponent<GameRoot>();
+        game.curveManager = curves.AddComponent<AnimationCurveManager>();
+
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.transform.position = new Vector3(0f, 1.5f, 10f);
+        cameraObject.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+
+        SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
+        touch.MainCamera = camera;
+
+        new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
+    }
+
+    /// <summary>
+    /// The authored device settings. Memory thresholds in megabytes: below 2 GB the hair uses its
+    /// low-end look, below 3 GB anti-aliasing is off (else 4 samples), below 1.5 GB scenes load
+    /// synchronously; the driver test looks for the listed driver family with versions 200 to 299.
+    /// </summary>
+    private static void AddDeviceSettings()
+    {
+        TRSLockFilterManager settings = new SceneObject("TRSLockFilterManager").AddComponent<TRSLockFilterManager>();
+        settings.lowEndHairFilter = new DeviceLockFilter { excludeDevicesOverRAM = 2048 };
+        settings.antialiasingFilter = new DeviceLockFilter { excludeDevicesOverRAM = 3072 };
+        settings.antialiasing = 4;
+        settings.antialiasingLowEnd = 0;
+        settings.loadLevelSynchronouslyFilter = new DeviceLockFilter { excludeDevicesOverRAM = 1536 };
+        settings.adrenoFilter = new DeviceLockFilterAdreno();
+    }
+}
