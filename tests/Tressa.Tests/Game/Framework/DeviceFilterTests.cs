@@ -25,7 +25,6 @@ public class DeviceFilterTests : GameTestBase
     [Fact]
     public void The_driver_filter_reads_the_graphics_device_name_when_enabled()
     {
-        string? before = DeviceInfo.graphicsDeviceName;
         try
         {
             DeviceInfo.SetGraphicsDeviceName("Adreno (TM) 220");
@@ -37,7 +36,7 @@ public class DeviceFilterTests : GameTestBase
         }
         finally
         {
-            DeviceInfo.SetGraphicsDeviceName(before);
+            DeviceInfo.SetGraphicsDeviceName(null);
         }
     }
 
@@ -81,7 +80,6 @@ public class DeviceFilterTests : GameTestBase
     [InlineData(true)]
     public void The_device_settings_turn_verdicts_into_choices_once_created(bool lowEnd)
     {
-        string? before = DeviceInfo.graphicsDeviceName;
         DeviceInfo.SetGraphicsDeviceName("GPU");
         try
         {
@@ -97,7 +95,7 @@ public class DeviceFilterTests : GameTestBase
         }
         finally
         {
-            DeviceInfo.SetGraphicsDeviceName(before);
+            DeviceInfo.SetGraphicsDeviceName(null);
         }
     }
 

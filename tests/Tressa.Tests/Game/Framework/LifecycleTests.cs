@@ -165,6 +165,7 @@ public class LifecycleTests : GameTestBase
         MakeRoot();
         Assert.NotNull(TestRoot.Instance);
         Assert.Null(OtherRoot.Instance);
+        Assert.Null(Tressa.Game.Framework.Game.Instance);
 
         new SceneObject("other").AddComponent<OtherRoot>();
         Assert.Null(TestRoot.Instance);
