@@ -1,3 +1,4 @@
+using Tressa.Content.Scenes;
 using Tressa.Desktop.Options;
 using Tressa.Engine;
 using Tressa.Engine.Audio;
@@ -17,7 +18,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     public int Run()
     {
         EngineRandom.InitState(options.Seed ?? Environment.TickCount);
-        PlaceholderScenes.Register();
+        SceneCatalogue.RegisterScenes();
 
         IBackend? backend = options.Headless ? MakeHeadless() : MakeWindow();
         if (backend is null) return 1;
@@ -122,7 +123,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     {
         string? wanted = options.Scene;
         SceneDefinition? found = wanted is null
-            ? SceneDirector.GetDefinition("Salon01") ?? SceneDirector.GetDefinition(0)
+            ? SceneDirector.GetDefinition(SceneCatalogue.DefaultScene) ?? SceneDirector.GetDefinition(0)
             : int.TryParse(wanted, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
                 ? SceneDirector.GetDefinition(index)
                 : SceneDirector.GetDefinition(wanted);

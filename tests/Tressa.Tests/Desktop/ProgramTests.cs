@@ -39,18 +39,28 @@ public sealed class ProgramTests : IDisposable
             0.55 touch 0 up 0.6 0.6
             1.5 quit
             """);
-        string[] Args(string state, int seed) => ["--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--script", script, "--state", state];
-        string a = _folder.File("a.json"), b = _folder.File("b.json"), c = _folder.File("c.json");
-        Assert.Equal(0, Run(Args(a, 42)).Code);
-        Assert.Equal(0, Run(Args(b, 42)).Code);
-        Assert.Equal(0, Run(Args(c, 43)).Code);
-        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
-        Assert.NotEqual(File.ReadAllBytes(a), File.ReadAllBytes(c));
-        string state = File.ReadAllText(a);
-        Assert.Contains("\"name\": \"Salon01\"", state);
-        Assert.Contains("\"frames\": 90", state);
-        Assert.Contains("\"clicks\": 2", state);
-        Assert.Contains("\"backPresses\": 1", state);
+        string[] Args(string scene, string state, int seed) =>
+            ["--headless", "--scene", scene, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--script", script, "--state", state];
+        string Summary(string scene, string name, int seed)
+        {
+            ProbeScene.Register();
+            string path = _folder.File(name);
+            Assert.Equal(0, Run(Args(scene, path, seed)).Code);
+            return File.ReadAllText(path);
+        }
+
+        string a = Summary(ProbeScene.Name, "a.json", 42);
+        Assert.Equal(a, Summary(ProbeScene.Name, "b.json", 42));
+        Assert.NotEqual(a, Summary(ProbeScene.Name, "c.json", 43));
+        Assert.Contains("\"name\": \"probe\"", a);
+        Assert.Contains("\"frames\": 90", a);
+        Assert.Contains("\"clicks\": 2", a);
+        Assert.Contains("\"backPresses\": 1", a);
+        Assert.Contains("\"secondFingerFrames\": 19", a);
+        // The game's own salon too, where the script's back key leaves for the main menu.
+        string salon = Summary("Salon01", "d.json", 42);
+        Assert.Equal(salon, Summary("Salon01", "e.json", 42));
+        Assert.Contains("\"name\": \"MainMenu\"", salon);
     }
 
     [Theory]
