@@ -28,7 +28,14 @@ public class HairAllocationTests : HairTestBase
         set.hairs[5].customLineRenderer.animateSinusoidalGrowFactor = 1f;
         set.hairs[6].wetFactor = 0.3f;
         HairRenderer renderer = set.hairRenderer!;
-        for (int i = 0; i < 3; i++) Step(set, renderer);
+        // Every path is run once first, including those the random strand effects reach only now and then.
+        set.hairs[7].wetFactor = 0.4f;
+        foreach (Hair h in set.hairs)
+        {
+            h.UpdateWetParticle();
+            h.PlayShampooParticle();
+        }
+        for (int i = 0; i < 40; i++) Step(set, renderer);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) Step(set, renderer);
