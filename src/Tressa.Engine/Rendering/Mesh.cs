@@ -231,8 +231,6 @@ public sealed class Mesh : RenderAsset
         MarkDirty(MeshChannel.Triangles);
     }
 
-    public void SetTriangles(int[] indices, int count, int subMesh = 0) => SetTriangles(indices.AsSpan(0, count), subMesh);
-
     public void SetBoneWeights(ReadOnlySpan<BoneWeight> source)
     {
         if (!CheckLength(source.Length, "bone weights")) return;

@@ -94,6 +94,8 @@ public class DrawOrderTests : RenderTestBase
         RunOneFrame();
         Assert.Single(Device.DrawLog);
         Assert.Equal(new Vector3(-0.5f, -0.5f, -10f), skin.skinnedMesh!.GetOwnedVertices()[0]);
+        Assert.Equal(source.GetOwnedTriangles(0), skin.skinnedMesh.GetOwnedTriangles(0));
+        Assert.Equal(source.GetOwnedColors(), skin.skinnedMesh.GetOwnedColors());
 
         boneObject.transform.position = new Vector3(1f, 2f, 3f);
         RunOneFrame();
