@@ -1,0 +1,80 @@
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
+
+namespace Tressa.Content.Shaders;
+
+/// <summary>
+/// The built-in shaders, made on first use and registered by name. Materials read "_Color" (tint,
+/// default white) and "_MainTex" (default white); the cut-out reads "_Cutoff"; the masked one reads
+/// "_MaskTex" and "_Alpha".
+/// </summary>
+public static class ShaderLibrary
+{
+    private static readonly Lazy<Shader> UnlitShader = new(() => Make(new Shader("Tressa/Unlit", ShaderSources.StandardVertex, ShaderSources.UnlitFragment)));
+
+    private static readonly Lazy<Shader> TransparentShader = new(() => Make(new Shader("Tressa/UnlitTransparent", ShaderSources.StandardVertex, ShaderSources.UnlitFragment)
+    {
+        blend = BlendMode.Alpha,
+        depthWrite = false,
+        renderQueue = RenderQueue.Transparent,
+    }));
+
+    private static readonly Lazy<Shader> CutoutShader = new(() => Make(new Shader("Tressa/UnlitCutout", ShaderSources.StandardVertex, ShaderSources.CutoutFragment)
+    {
+        renderQueue = RenderQueue.AlphaTest,
+    }).DefineFloat("_Cutoff", 0.5f));
+
+    private static readonly Lazy<Shader> MaskedShader = new(() => Make(new Shader("Tressa/Masked", ShaderSources.StandardVertex, ShaderSources.MaskedFragment)
+    {
+        blend = BlendMode.Alpha,
+        depthWrite = false,
+        renderQueue = RenderQueue.Transparent,
+    }).DefineTexture("_MaskTex").DefineFloat("_Alpha", 1f));
+
+    private static readonly Lazy<Shader> DepthMaskShader = new(() => Register(new Shader("Tressa/DepthMask", ShaderSources.StandardVertex, ShaderSources.DepthOnlyFragment)
+    {
+        colorWrite = false,
+        renderQueue = RenderQueue.Geometry - 10,
+    }));
+
+    private static readonly Lazy<Shader> FadeShader = new(() => Register(new Shader("Tressa/OverlayFade", ShaderSources.ScreenVertex, ShaderSources.FadeFragment)
+    {
+        blend = BlendMode.Alpha,
+        depthTest = false,
+        depthWrite = false,
+        renderQueue = RenderQueue.Overlay,
+    }).DefineColor("_Color", Color.black).DefineVector("_Hole", Vector4.zero));
+
+    /// <summary>Opaque: texture × vertex colour × tint.</summary>
+    public static Shader Unlit => UnlitShader.Value;
+
+    /// <summary>Alpha blended, no depth writes, queue 3000.</summary>
+    public static Shader UnlitTransparent => TransparentShader.Value;
+
+    /// <summary>Alpha test against "_Cutoff", queue 2450.</summary>
+    public static Shader UnlitCutout => CutoutShader.Value;
+
+    /// <summary>A texture (often a render target) shown through the alpha of "_MaskTex": masking without a stencil.</summary>
+    public static Shader Masked => MaskedShader.Value;
+
+    /// <summary>Writes depth only, so later geometry behind it is hidden (a cut-out mask).</summary>
+    public static Shader DepthMask => DepthMaskShader.Value;
+
+    /// <summary>The overlay's full-screen fade with a round hole (drawn by the device).</summary>
+    public static Shader OverlayFade => FadeShader.Value;
+
+    /// <summary>Creates every built-in shader so they can be found by name.</summary>
+    public static void RegisterAll()
+    {
+        _ = Unlit;
+        _ = UnlitTransparent;
+        _ = UnlitCutout;
+        _ = Masked;
+        _ = DepthMask;
+        _ = OverlayFade;
+    }
+
+    private static Shader Make(Shader shader) => Register(shader).DefineColor("_Color", Color.white).DefineTexture("_MainTex");
+
+    private static Shader Register(Shader shader) => Shader.Register(shader);
+}
