@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
+using Tressa.Game.Hair;
 using Tressa.Game.Input;
 
 namespace Tressa.Game.Framework;
@@ -22,6 +23,12 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The sub-component holding a device-capability filter.</summary>
     public DeviceLockFilterManager? deviceLockFilterManager;
 
+    /// <summary>The worker-thread hair update.</summary>
+    public MultithreadedUpdateManager? updateManager;
+
+    /// <summary>The hair type records and the cut-off pools.</summary>
+    public HairTypeManager? hairTypeManager;
+
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
 
@@ -34,6 +41,7 @@ public sealed class Game : RootBehaviour<Game>
             deltaTime = GameTime.deltaTime;
         }
         InitSubComponent(ref deviceLockFilterManager);
+        hairTypeManager?.Init(trans);
     }
 
     /// <inheritdoc />
@@ -43,6 +51,12 @@ public sealed class Game : RootBehaviour<Game>
         deltaTime = GameTime.deltaTime;
         time = GameTime.time;
     }
+
+    /// <inheritdoc />
+    public override void LateTick() => hairTypeManager?.LateTick();
+
+    /// <inheritdoc />
+    public override void Unsetup() => hairTypeManager?.Unsetup();
 
     /// <summary>Starts leaving the salon; a second call while leaving is ignored.</summary>
     public void TransitionToMainMenu()

@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
 using Tressa.Game.Framework;
+using Tressa.Game.Hair;
 using Tressa.Game.Input;
 using GameRoot = Tressa.Game.Framework.Game;
 
@@ -70,5 +71,25 @@ public class GameTests : GameTestBase
         Assert.Equal(0.025f, GameRoot.deltaTime);
         Assert.Same(GameRoot.Instance, Root.root);
         Assert.IsType<DeviceLockFilterManager>(GameRoot.Instance!.components[0]);
+    }
+
+    [Fact]
+    public void The_root_initialises_ticks_and_tears_down_the_hair_type_manager()
+    {
+        SceneDirector.Register(new SceneDefinition("hair salon", 3, _ =>
+        {
+            HairTypeManager types = new SceneObject("types").AddComponent<HairTypeManager>();
+            new SceneObject("game").AddComponent<GameRoot>().hairTypeManager = types;
+        }));
+        SceneDirector.LoadSceneImmediately("hair salon");
+        HairTypeManager manager = GameRoot.Instance!.hairTypeManager!;
+        Assert.Equal(80, manager._hairCutOffInfoPool.Length);
+
+        manager._smallCutOffsDone = 3;
+        RunFrames(1);
+        Assert.Equal(0, manager._smallCutOffsDone);
+
+        EngineObject.DestroyImmediate(GameRoot.Instance!.sceneObject);
+        Assert.Empty(manager._hairCutOffInfoPool);
     }
 }
