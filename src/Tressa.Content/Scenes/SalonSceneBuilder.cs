@@ -1,3 +1,4 @@
+using Tressa.Content.Art.Placeholder;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -9,8 +10,8 @@ namespace Tressa.Content.Scenes;
 
 /// <summary>
 /// Builds the salon scene (build index 2): the device settings first, so they are computed before
-/// anything asks the shared game state, then the root, the touch library with the main camera and
-/// the starting-station loader.
+/// anything asks the shared game state, then the root, the placeholder room with the main camera,
+/// the touch library and the starting-station loader.
 /// </summary>
 public static class SalonSceneBuilder
 {
@@ -24,10 +25,12 @@ public static class SalonSceneBuilder
         GameRoot game = root.AddComponent<GameRoot>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0f, 1.5f, 10f);
-        cameraObject.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
-        Camera camera = cameraObject.AddComponent<Camera>();
+        // The room stands in for the salon's stations until they are built; turned so that its
+        // camera looks along world -z, as the salon's cameras do.
+        var room = new SceneObject("PlaceholderRoom");
+        room.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        PlaceholderRoomBuilder.BuildInto(room.transform);
+        Camera camera = PlaceholderRoomBuilder.CreateCamera(room.transform);
 
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
         touch.MainCamera = camera;
