@@ -1,4 +1,6 @@
 using Tressa.Content.Scenes;
+using Tressa.Desktop.Audio;
+using Tressa.Desktop.Input;
 using Tressa.Desktop.Options;
 using Tressa.Engine;
 using Tressa.Engine.Audio;
@@ -14,6 +16,9 @@ namespace Tressa.Desktop.Scripting;
 /// </summary>
 internal sealed class GameSession(GameOptions options, List<ScriptEvent> script, TextWriter output, TextWriter errors)
 {
+    private RaylibBackend? _window;
+    private RaylibAudioOutput? _speakers;
+
     /// <summary>Runs the game; the process's exit code (0 fine, 1 something failed, 2 unusable request).</summary>
     public int Run()
     {
@@ -57,8 +62,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             recorder?.Close();
             EngineLoop.Shutdown();
             EngineLoop.FixedFrameTime = null;
-            (backend as RecordingBackend)?.Inner.DisposeIfPossible();
-            backend.DisposeIfPossible();
+            _speakers?.Dispose();
+            _window?.Dispose();
         }
     }
 
@@ -99,9 +104,12 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             errors.WriteLine($"nubo-tressa: no screenshot '{path}': a headless run has no window to take it from");
             return false;
         }
-        // TODO: save the window through the window backend once it is in the build.
-        errors.WriteLine($"nubo-tressa: no screenshot '{path}': this build cannot save the window yet");
-        return false;
+        if (_window is null || !_window.SaveScreenshot(path))
+        {
+            errors.WriteLine($"nubo-tressa: the screenshot '{path}' could not be saved (see the log above)");
+            return false;
+        }
+        return true;
     }
 
     private NullBackend MakeHeadless()
@@ -112,11 +120,20 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         return backend;
     }
 
-    private IBackend? MakeWindow()
+    private RaylibBackend? MakeWindow()
     {
-        // TODO: open the raylib window backend once it is in the build.
-        errors.WriteLine("nubo-tressa: this build has no window yet; run with --headless");
-        return null;
+        try
+        {
+            _window = new RaylibBackend(options.Width, options.Height) { Input = new RaylibInputSource() };
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"nubo-tressa: {e.Message}");
+            return null;
+        }
+        _speakers = RaylibAudioOutput.Open();
+        _window.Audio = _speakers;
+        return _window;
     }
 
     private SceneDefinition? ResolveScene()
