@@ -5,19 +5,28 @@ namespace Tressa.Content.Shaders;
 
 /// <summary>
 /// The built-in shaders, made on first use and registered by name. Materials read "_Color" (tint,
-/// default white) and "_MainTex" (default white); the cut-out reads "_Cutoff"; the masked one reads
-/// "_MaskTex" and "_Alpha".
+/// default white) and "_MainTex" (default white); the cut-out reads "_Cutoff"; the transparent one
+/// "_Alpha"; the masked one "_MaskTex" and "_Alpha".
 /// </summary>
 public static class ShaderLibrary
 {
     private static readonly Lazy<Shader> UnlitShader = new(() => Make(new Shader("Tressa/Unlit", ShaderSources.StandardVertex, ShaderSources.UnlitFragment)));
 
-    private static readonly Lazy<Shader> TransparentShader = new(() => Make(new Shader("Tressa/UnlitTransparent", ShaderSources.StandardVertex, ShaderSources.UnlitFragment)
+    private static readonly Lazy<Shader> TransparentShader = new(() => Make(new Shader("Tressa/UnlitTransparent", ShaderSources.StandardVertex, ShaderSources.TransparentFragment)
     {
         blend = BlendMode.Alpha,
         depthWrite = false,
         renderQueue = RenderQueue.Transparent,
-    }));
+    }).DefineFloat("_Alpha", 1f));
+
+    private static readonly Lazy<Shader> ColorBandsShader = new(() => Register(new Shader("Tressa/ColorBands", ShaderSources.StandardVertex, ShaderSources.ColorBandsFragment))
+        .DefineTexture("_MainTex").DefineColorArray("_Colors", 10));
+
+    private static readonly Lazy<Shader> HairShader = new(() => Make(new Shader("Tressa/Hair", ShaderSources.WorldVertex, ShaderSources.HairFragment)
+    {
+        renderQueue = RenderQueue.AlphaTest,
+    }).DefineTexture("_HighlightTex").DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
+        .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f));
 
     private static readonly Lazy<Shader> CutoutShader = new(() => Make(new Shader("Tressa/UnlitCutout", ShaderSources.StandardVertex, ShaderSources.CutoutFragment)
     {
@@ -48,8 +57,17 @@ public static class ShaderLibrary
     /// <summary>Opaque: texture × vertex colour × tint.</summary>
     public static Shader Unlit => UnlitShader.Value;
 
-    /// <summary>Alpha blended, no depth writes, queue 3000.</summary>
+    /// <summary>Alpha blended (alpha scaled by "_Alpha"), no depth writes, queue 3000.</summary>
     public static Shader UnlitTransparent => TransparentShader.Value;
+
+    /// <summary>Ten bands of "_Colors" chosen by the second texture coordinate's height (band 0 at the top).</summary>
+    public static Shader ColorBands => ColorBandsShader.Value;
+
+    /// <summary>
+    /// The strand shader for the merged hair mesh: atlas mask cut at "_Cutoff", roots towards
+    /// "_ShadowColor", highlight strip "_HighlightTex" near the global "trs_lightPosition", wet hair darker.
+    /// </summary>
+    public static Shader Hair => HairShader.Value;
 
     /// <summary>Alpha test against "_Cutoff", queue 2450.</summary>
     public static Shader UnlitCutout => CutoutShader.Value;
@@ -69,6 +87,8 @@ public static class ShaderLibrary
         _ = Unlit;
         _ = UnlitTransparent;
         _ = UnlitCutout;
+        _ = ColorBands;
+        _ = Hair;
         _ = Masked;
         _ = DepthMask;
         _ = OverlayFade;

@@ -252,33 +252,58 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     {
         if (_closed) return;
         var gt = texture.DeviceData as GpuTexture;
-        Color32[] pixels = texture.GetOwnedPixels();
-        if (gt is not null && (gt.width != texture.width || gt.height != texture.height))
+        bool cpuLevels = texture.mipmaps && !texture.generateMipmaps;
+        if (gt is not null && (cpuLevels || gt.width != texture.width || gt.height != texture.height))
         {
             Rlgl.UnloadTexture(gt.id);
             gt = null;
         }
-        fixed (Color32* p = pixels)
+        if (cpuLevels)
         {
-            if (gt is null)
+            gt = LoadAllLevels(texture);
+        }
+        else
+        {
+            fixed (Color32* p = texture.GetOwnedPixels())
             {
-                gt = new GpuTexture { width = texture.width, height = texture.height };
-                gt.id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
-                texture.DeviceData = gt;
+                if (gt is null)
+                {
+                    gt = new GpuTexture { width = texture.width, height = texture.height };
+                    gt.id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+                }
+                else
+                {
+                    Rlgl.UpdateTexture(gt.id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+                }
             }
-            else
+            if (texture.mipmaps)
             {
-                Rlgl.UpdateTexture(gt.id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+                int mips = 1;
+                Rlgl.GenTextureMipmaps(gt.id, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, &mips);
+                gt.mipmapCount = mips;
             }
         }
-        if (texture.mipmaps)
-        {
-            int mips = 1;
-            Rlgl.GenTextureMipmaps(gt.id, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, &mips);
-            gt.mipmapCount = mips;
-        }
+        texture.DeviceData = gt;
         gt.samplerVersion = -1;
         ApplySampler(gt.id, texture, gt.mipmapCount > 1, ref gt.samplerVersion);
+    }
+
+    /// <summary>A new GL texture with every CPU mip level, which rlgl takes one after another in one block.</summary>
+    private static GpuTexture LoadAllLevels(Texture texture)
+    {
+        int count = texture.mipmapCount, total = 0;
+        for (int level = 0; level < count; level++) total += texture.MipWidth(level) * texture.MipHeight(level);
+        var block = new Color32[total];
+        int at = 0;
+        for (int level = 0; level < count; level++)
+        {
+            Color32[] pixels = texture.GetOwnedPixels(level);
+            pixels.CopyTo(block, at);
+            at += pixels.Length;
+        }
+        var gt = new GpuTexture { width = texture.width, height = texture.height, mipmapCount = count };
+        fixed (Color32* p = block) gt.id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, count);
+        return gt;
     }
 
     public void CreateRenderTarget(RenderTarget target)

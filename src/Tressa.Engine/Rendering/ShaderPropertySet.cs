@@ -45,13 +45,30 @@ public sealed class ShaderPropertySet
 
     public bool Has(int id) => IndexOf(id) >= 0;
 
-    public void SetFloat(int id, float value) => _values[Slot(id, PropertyKind.Float)] = new Vector4(value, 0f, 0f, 0f);
+    public void SetFloat(int id, float value)
+    {
+        int i = Slot(id, PropertyKind.Float);
+        _values[i] = new Vector4(value, 0f, 0f, 0f);
+    }
 
-    public void SetVector(int id, Vector4 value) => _values[Slot(id, PropertyKind.Vector)] = value;
+    public void SetVector(int id, Vector4 value)
+    {
+        int i = Slot(id, PropertyKind.Vector);
+        _values[i] = value;
+    }
 
-    public void SetColor(int id, Color value) => _values[Slot(id, PropertyKind.Vector)] = new Vector4(value.r, value.g, value.b, value.a);
+    public void SetColor(int id, Color value)
+    {
+        int i = Slot(id, PropertyKind.Vector);
+        _values[i] = new Vector4(value.r, value.g, value.b, value.a);
+    }
 
-    public void SetTexture(int id, TextureBase? value) => _textures[Slot(id, PropertyKind.Texture)] = value;
+    public void SetTexture(int id, TextureBase? value)
+    {
+        // The slot is found first: growing replaces the arrays.
+        int i = Slot(id, PropertyKind.Texture);
+        _textures[i] = value;
+    }
 
     /// <summary>Stores a copy of the values; an array of the same length is reused.</summary>
     public void SetArray(int id, ReadOnlySpan<Vector4> values)

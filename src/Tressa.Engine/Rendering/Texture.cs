@@ -5,10 +5,14 @@ namespace Tressa.Engine.Rendering;
 /// <summary>
 /// A 2D texture whose pixels live on the CPU as RGBA bytes, rows from the bottom (pixel (0, 0) is the
 /// lower-left). Change pixels, then <see cref="Apply"/> to send them to the GPU before the next draw.
+/// A texture with mipmaps has the full chain down to 1 × 1; the GPU builds it from level 0, or the
+/// levels are given one by one (for example coverage-keeping levels for alpha-cut art) and applied
+/// with <c>Apply(false)</c>.
 /// </summary>
 public sealed class Texture : TextureBase
 {
     private Color32[] _pixels;
+    private Color32[]?[] _levels = [];
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipmaps = false) : base(width, height)
     {
@@ -23,6 +27,47 @@ public sealed class Texture : TextureBase
 
     /// <summary>Whether the GPU copy has mipmaps (for textures shown smaller than their size).</summary>
     public bool mipmaps { get; }
+
+    /// <summary>Number of levels: 1 without mipmaps, else down to 1 × 1.</summary>
+    public int mipmapCount => mipmaps ? LevelCount(width, height) : 1;
+
+    /// <summary>True when the last Apply asked the GPU to build the mipmaps (false: the CPU levels are sent).</summary>
+    internal bool generateMipmaps { get; private set; } = true;
+
+    /// <summary>Width of a mip level.</summary>
+    public int MipWidth(int level) => Math.Max(1, width >> level);
+
+    /// <summary>Height of a mip level.</summary>
+    public int MipHeight(int level) => Math.Max(1, height >> level);
+
+    /// <summary>The pixels of a mip level (level 0 is <see cref="GetOwnedPixels()"/>); made on first use.</summary>
+    public Color32[] GetOwnedPixels(int mipLevel)
+    {
+        if (mipLevel == 0) return _pixels;
+        if (mipLevel < 0 || mipLevel >= mipmapCount) throw new ArgumentOutOfRangeException(nameof(mipLevel), $"texture '{name}' has {mipmapCount} mip levels");
+        if (_levels.Length != mipmapCount) Array.Resize(ref _levels, mipmapCount);
+        return _levels[mipLevel] ??= new Color32[MipWidth(mipLevel) * MipHeight(mipLevel)];
+    }
+
+    /// <summary>Replaces all pixels of one mip level (its width × height, rows from the bottom).</summary>
+    public void SetPixels32(ReadOnlySpan<Color32> pixels, int mipLevel)
+    {
+        Color32[] level = GetOwnedPixels(mipLevel);
+        if (pixels.Length != level.Length) throw new ArgumentException($"{pixels.Length} pixels for mip level {mipLevel} of {MipWidth(mipLevel)} x {MipHeight(mipLevel)}", nameof(pixels));
+        pixels.CopyTo(level);
+    }
+
+    private static int LevelCount(int w, int h)
+    {
+        int levels = 1;
+        while (w > 1 || h > 1)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            levels++;
+        }
+        return levels;
+    }
 
     /// <summary>Grows with every <see cref="Apply"/>; the device uploads when it differs from what it holds.</summary>
     internal int version { get; private set; } = 1;
@@ -81,8 +126,15 @@ public sealed class Texture : TextureBase
     /// <summary>Fills every pixel with one colour.</summary>
     public void Fill(Color32 color) => Array.Fill(_pixels, Fix(color));
 
-    /// <summary>Sends the pixels to the GPU at the next draw (and rebuilds mipmaps if it has them).</summary>
-    public void Apply() => version++;
+    /// <summary>
+    /// Sends the pixels to the GPU at the next draw. With updateMipmaps the GPU rebuilds the mip levels
+    /// from level 0; without, every level is sent as set on the CPU.
+    /// </summary>
+    public void Apply(bool updateMipmaps = true)
+    {
+        generateMipmaps = updateMipmaps;
+        version++;
+    }
 
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int newWidth, int newHeight)
@@ -91,6 +143,7 @@ public sealed class Texture : TextureBase
         width = newWidth;
         height = newHeight;
         _pixels = new Color32[newWidth * newHeight];
+        _levels = [];
         if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
         version++;
     }

@@ -68,6 +68,31 @@ public class MaterialTests : RenderTestBase
     }
 
     [Fact]
+    public void A_property_set_keeps_every_value_as_it_grows()
+    {
+        var set = new ShaderPropertySet();
+        for (int i = 0; i < 20; i++)
+        {
+            int id = ShaderProperty.ToId("_Grow" + i);
+            switch (i % 4)
+            {
+                case 0: set.SetFloat(id, i); break;
+                case 1: set.SetColor(id, new Color(i, 0f, 0f, 1f)); break;
+                case 2: set.SetTexture(id, null); break;
+                default: set.SetArray(id, [new Vector4(i, i, i, i)]); break;
+            }
+        }
+        Assert.Equal(20, set.Count);
+        Assert.True(set.TryGetValue(ShaderProperty.ToId("_Grow16"), out Vector4 f) && f.x == 16f);
+        Assert.True(set.TryGetValue(ShaderProperty.ToId("_Grow17"), out Vector4 c) && c.x == 17f);
+        Assert.True(set.TryGetArray(ShaderProperty.ToId("_Grow19"), out ReadOnlySpan<Vector4> a) && a[0].w == 19f);
+
+        set.Remove(ShaderProperty.ToId("_Grow0"));
+        Assert.Equal(19, set.Count);
+        Assert.True(set.TryGetValue(ShaderProperty.ToId("_Grow1"), out Vector4 moved) && moved.x == 1f);
+    }
+
+    [Fact]
     public void A_renderer_without_a_material_refuses_an_instance()
     {
         var o = new SceneObject("bare");

@@ -92,6 +92,26 @@ public class TexturesAndTargetsTests : RenderTestBase
         Assert.Equal(new Color32(4, 4, 4, 4), texture.GetPixel(2, 2));
     }
 
+    [Fact]
+    public void Mipmapped_textures_hold_the_full_chain_and_can_send_their_own_levels()
+    {
+        var texture = new Texture(256, 64, TextureFormat.RGBA32, mipmaps: true);
+        Assert.Equal(9, texture.mipmapCount);
+        Assert.Equal((32, 8), (texture.MipWidth(3), texture.MipHeight(3)));
+        Assert.Equal((1, 1), (texture.MipWidth(8), texture.MipHeight(8)));
+        Assert.Equal(32 * 8, texture.GetOwnedPixels(3).Length);
+
+        texture.SetPixels32(new Color32[2], 7);
+        Assert.Throws<ArgumentException>(() => texture.SetPixels32(new Color32[3], 7));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetOwnedPixels(9));
+
+        texture.Apply(false);
+        Assert.False(texture.generateMipmaps);
+        texture.Apply();
+        Assert.True(texture.generateMipmaps);
+        Assert.Equal(1, new Texture(4, 4).mipmapCount);
+    }
+
     private sealed class Fader : Behaviour
     {
         protected internal override void OnFrame() => Overlay.DrawRect(new Rect(0f, 0f, 10f, 10f), Color.black);
