@@ -37,6 +37,13 @@ public sealed class RaylibInputSource : IInputSource
         {
             if (map[k] != KeyboardKey.Null && Raylib.IsKeyDown(map[k])) frame.SetKey((Key)k, true);
         }
+        // A key pressed and released within one poll is only in raylib's queue of presses: report it
+        // held for this frame, so the press is seen once and the release in the next frame.
+        Key[] back = RaylibKeyMap.ByRaylibKey;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < back.Length && back[code] != Key.None) frame.SetKey(back[code], true);
+        }
 
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)

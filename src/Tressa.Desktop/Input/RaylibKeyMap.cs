@@ -9,6 +9,21 @@ internal static class RaylibKeyMap
     /// <summary>Raylib keys indexed by engine key (Null where there is none).</summary>
     internal static readonly KeyboardKey[] ByKey = Build();
 
+    /// <summary>Engine keys indexed by raylib key code (None where there is none).</summary>
+    internal static readonly Key[] ByRaylibKey = Invert(ByKey);
+
+    private static Key[] Invert(KeyboardKey[] byKey)
+    {
+        int max = 0;
+        foreach (KeyboardKey k in byKey) max = Math.Max(max, (int)k);
+        var map = new Key[max + 1];
+        for (int i = 1; i < byKey.Length; i++)
+        {
+            if (byKey[i] != KeyboardKey.Null) map[(int)byKey[i]] = (Key)i;
+        }
+        return map;
+    }
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Length];
