@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Animation;
+using Tressa.Engine.Rendering;
 
 namespace Tressa.Game.Framework;
 
@@ -148,6 +149,7 @@ public sealed class SharedGameState
             hasAndroidAdrenoProblems = false;
             return;
         }
+        RenderSettings.antiAliasing = settings.finalAntialiasing;
         hasAndroidAdrenoProblems = settings.hasAdrenoProblems;
     }
 
