@@ -1,3 +1,4 @@
+using Tressa.Content.Audio;
 using Tressa.Desktop.Options;
 using Tressa.Desktop.Scripting;
 
@@ -34,6 +35,8 @@ public static class Program
             return ok ? 0 : 1;
         }
 
+        if (options.ListSounds || options.RenderSound is not null) return SoundTool(options, output, errors);
+
         List<ScriptEvent> script = [];
         if (options.ScriptPath is not null)
         {
@@ -54,6 +57,34 @@ public static class Program
             return 2;
         }
         return new GameSession(options, script, output, errors).Run();
+    }
+
+    /// <summary>Lists the sound assets or renders one to a WAV file, so each can be listened to and measured.</summary>
+    private static int SoundTool(GameOptions options, TextWriter output, TextWriter errors)
+    {
+        SoundLibrary library = SoundLibrary.CreateDefault();
+        if (options.ListSounds)
+        {
+            foreach (string asset in library.Names) output.WriteLine(asset);
+            return 0;
+        }
+        (string name, string path) = options.RenderSound!.Value;
+        if (!library.Contains(name))
+        {
+            errors.WriteLine($"nubo-tressa: there is no sound asset '{name}'; --list-sounds shows them");
+            return 2;
+        }
+        try
+        {
+            library.RenderToWav(name, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"nubo-tressa: could not write '{path}': {e.Message}");
+            return 1;
+        }
+        output.WriteLine($"{name} -> {path}");
+        return 0;
     }
 
     /// <summary>Why a parsed request cannot run, or null.</summary>

@@ -47,4 +47,10 @@ public sealed class GameOptions
 
     /// <summary>Only check that a PNG file exists and is not a single colour (used by CI).</summary>
     public string? CheckPngPath { get; set; }
+
+    /// <summary>Print the names of every sound asset and exit.</summary>
+    public bool ListSounds { get; set; }
+
+    /// <summary>Render one sound asset (all its variants) to a WAV file and exit: (asset name, path).</summary>
+    public (string Name, string Path)? RenderSound { get; set; }
 }

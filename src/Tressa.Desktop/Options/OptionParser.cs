@@ -11,6 +11,15 @@ public static class OptionParser
     /// <summary>The longest frame (the engine clamps frames to a third of a second).</summary>
     public const float MaxFixedDeltaTime = 1f / 3f + 1e-6f;
 
+    /// <summary>"NAME:PATH" of --render-sound; asset names never hold a colon.</summary>
+    private static (string, string) ParseRenderSound(string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == value.Length - 1)
+            throw new OptionException($"--render-sound wants NAME:PATH (for example salon/hair_pop:pop.wav), not '{value}'");
+        return (value[..colon], value[(colon + 1)..]);
+    }
+
     /// <summary>Parses the arguments into options.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
@@ -69,6 +78,13 @@ public static class OptionParser
                     break;
                 case "--check-png":
                     options.CheckPngPath = Value(args, ref i, name, inline);
+                    break;
+                case "--list-sounds":
+                    NoValue(name, inline);
+                    options.ListSounds = true;
+                    break;
+                case "--render-sound":
+                    options.RenderSound = ParseRenderSound(Value(args, ref i, name, inline));
                     break;
                 default:
                     throw new OptionException($"unknown option '{name}'");

@@ -51,9 +51,18 @@ public class OptionParserTests
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("frames", "unexpected argument 'frames'")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--render-sound salon/hair_pop", "--render-sound wants NAME:PATH")]
+    [InlineData("--render-sound :a.wav", "--render-sound wants NAME:PATH")]
     public void Bad_options_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Render_sound_splits_the_asset_name_from_the_path_at_the_first_colon()
+    {
+        GameOptions o = OptionParser.Parse(["--render-sound", "salon/hair_pop:out/pop:1.wav"]);
+        Assert.Equal(("salon/hair_pop", "out/pop:1.wav"), o.RenderSound);
     }
 }
