@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
 using Tressa.Game.Framework;
 using Tressa.Game.Hair;
 using Tressa.Game.Looks;
@@ -32,8 +33,18 @@ public sealed class Character : MasterBehaviour
     /// <summary>World position of the animation root bone, recorded each late frame after animation.</summary>
     public Vector3 characterRootPos;
 
+    /// <summary>The section of the run summary that describes this character's hair.</summary>
+    public const string StateSection = "hair";
+
     /// <inheritdoc />
-    public override void Setup() => characterHairs.SetupHair(this);
+    public override void Setup()
+    {
+        characterHairs.SetupHair(this);
+        StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
+    }
+
+    /// <inheritdoc />
+    public override void Unsetup() => StateReport.Unregister(StateSection);
 
     /// <inheritdoc />
     public override void Tick() => characterHairs.Update();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -68,6 +69,10 @@ public sealed class HairRenderer : MasterBehaviour
     // Interpolation weights, rows × 4, flattened.
     internal float[] _lagrangeFactors = [];
     internal float[] _lagrangeMustache = [];
+
+    // The same weights column by column (w1, w2, w3 after the root's), each padded to whole blocks.
+    internal float[] _factorColumns = [];
+    internal float[] _mustacheColumns = [];
 
     /// <summary>The mesh record (the renderer uses one).</summary>
     public DoubleBufferedMesh doubleBufferedMesh => _meshA;
@@ -204,6 +209,17 @@ public sealed class HairRenderer : MasterBehaviour
                 _lagrangeMustache[i * 4 + j] = LagrangeBasis(j, i / (2f * n));
             }
         }
+        int padded = StrandRasterizer.Padded(n);
+        _factorColumns = new float[3 * padded];
+        _mustacheColumns = new float[3 * padded];
+        for (int k = 1; k < 4; k++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                _factorColumns[(k - 1) * padded + i] = _lagrangeFactors[i * 4 + k];
+                _mustacheColumns[(k - 1) * padded + i] = _lagrangeMustache[i * 4 + k];
+            }
+        }
     }
 
     private static float LagrangeBasis(int j, float t)
@@ -258,6 +274,8 @@ public sealed class HairRenderer : MasterBehaviour
         _isDirtyUvs = true;
     }
 
+    // The scratch rows are written in full before they are read, so they need no clearing.
+    [SkipLocalsInit]
     private void RasterizeStrand(Hair hair, CustomLineRenderer line, float b)
     {
         Vector2[] p = hair.p;
@@ -294,51 +312,68 @@ public sealed class HairRenderer : MasterBehaviour
         if (count > 3) (p3x, p3y) = (lp[3].x, lp[3].y);
 
         Span<CustomLineVertex> rows = line.points.AsSpan(0, Math.Min(_rows, line.points.Length));
-        ReadOnlySpan<float> table = (mustache ? _lagrangeMustache : _lagrangeFactors).AsSpan(0, rows.Length * 4);
         int n = rows.Length;
+        if (n == 0) return;
+        int padded = StrandRasterizer.Padded(n);
+        Span<float> scratch = stackalloc float[7 * padded + 2];
+        Span<float> xs = scratch.Slice(0, padded);
+        Span<float> ys = scratch.Slice(padded, padded);
+        Span<float> px = scratch.Slice(2 * padded, padded);
+        Span<float> py = scratch.Slice(3 * padded, padded);
+        Span<float> h = scratch.Slice(4 * padded, padded);
+        Span<float> segX = scratch.Slice(5 * padded, padded + 1);
+        Span<float> segY = scratch.Slice(6 * padded + 1, padded + 1);
+
+        StrandRasterizer.Curve(mustache ? _mustacheColumns : _factorColumns, padded, p1x, p1y, p2x, p2y, p3x, p3y, gx, gy, xs, ys);
         bool shaved = hair.isShaved;
+        if (n > 1 && !shaved)
+        {
+            // Row 1 sits 0.01 from the root towards the curve; the rest of the curve follows on from it.
+            float dx = xs[1] - xs[0], dy = ys[1] - ys[0];
+            float m = MathF.Sqrt(dx * dx + dy * dy);
+            float k = m > ZeroLength ? 0.01f / m : 0f;
+            float x1 = dx * k, y1 = dy * k;
+            StrandRasterizer.Shift(xs, ys, padded, x1 - xs[1], y1 - ys[1]);
+            xs[1] = x1;
+            ys[1] = y1;
+        }
+
         bool braid = type == HairTypeEnum.Braid;
         float zStep = shaved ? 0f : hair.length * 0.0011f;
-        float shiftX = 0f, shiftY = 0f, q0x = 0f, q0y = 0f;
+        StrandRasterizer.Ribbon(xs, ys, n, padded, line.width * line.widthMultiplier, segX, segY, px, py, h);
+        float wobble = line.animateSinusoidalGrowFactor;
+        if (wobble > 0f) Wobble(hair, line, h, n, ref wobble);
+
+        Span<Vector3> verts = vertices.AsSpan(line.indexOffset, 2 * n);
+        // A row whose neighbouring segments cancel keeps the offset of the last good row.
+        float lastX = line.width * line.widthMultiplier, lastY = 0f;
         for (int j = 0; j < n; j++)
         {
-            int w = j * 4;
-            float w1 = table[w + 1], w2 = table[w + 2], w3 = table[w + 3];
-            float qx = w1 * p1x + w2 * p2x + w3 * p3x - gx;
-            float qy = w1 * p1y + w2 * p2y + w3 * p3y - gy;
-            float x, y;
-            if (j == 0)
-            {
-                q0x = qx;
-                q0y = qy;
-                x = qx;
-                y = qy;
-            }
-            else if (j == 1 && !shaved)
-            {
-                // Row 1 sits 0.01 from the root towards the curve; the rest of the curve follows on from it.
-                float dx = qx - q0x, dy = qy - q0y;
-                float m = MathF.Sqrt(dx * dx + dy * dy);
-                float k = m > ZeroLength ? 0.01f / m : 0f;
-                x = dx * k;
-                y = dy * k;
-                shiftX = x - qx;
-                shiftY = y - qy;
-            }
-            else
-            {
-                x = qx + shiftX;
-                y = qy + shiftY;
-            }
             float z = zStep * j;
             if (braid)
             {
                 float l = (j - 0.2f * n) / (0.8f * n);
                 if (l >= 0f) z *= 1f + 0.5f * MathF.Min(l, 1f);
             }
+            float x = xs[j], y = ys[j];
             rows[j].position = new Vector3(x, y, z);
+            float hj = h[j];
+            float ox, oy;
+            if (float.IsNaN(hj))
+            {
+                ox = lastX;
+                oy = lastY;
+            }
+            else
+            {
+                ox = hj * px[j];
+                oy = hj * py[j];
+                lastX = ox;
+                lastY = oy;
+            }
+            verts[2 * j] = new Vector3(x - ox, y - oy, z);
+            verts[2 * j + 1] = new Vector3(x + ox, y + oy, z);
         }
-        WriteRibbon(hair, line, rows);
     }
 
     // A smoothed value that is within a hair's breadth of its target takes it, instead of creeping on
@@ -349,66 +384,18 @@ public sealed class HairRenderer : MasterBehaviour
         return MathF.Abs(target - next) < 1e-12f ? target : next;
     }
 
-    private void WriteRibbon(Hair hair, CustomLineRenderer line, Span<CustomLineVertex> rows)
+    // The braider's travelling wobble, decaying by the frame time once per row (not on the tip row).
+    private static void Wobble(Hair hair, CustomLineRenderer line, Span<float> h, int n, ref float wobble)
     {
-        int n = rows.Length;
-        if (n == 0) return;
-        Span<Vector3> verts = vertices.AsSpan(line.indexOffset, 2 * n);
-        float halfWidth = line.width * line.widthMultiplier;
-        float wobble = line.animateSinusoidalGrowFactor;
-        float phase = 0f, decay = 0f;
-        if (wobble > 0f)
+        float phase = 12f * Game.time + hair.length * (line.randomWidthGrow01 + 1f);
+        float decay = Game.deltaTime;
+        for (int j = 0; j < n - 1; j++)
         {
-            phase = 12f * Game.time + hair.length * (line.randomWidthGrow01 + 1f);
-            decay = Game.deltaTime;
+            if (float.IsNaN(h[j])) continue;
+            h[j] *= wobble * (MathF.Sin(phase - j) + 1f) * 0.5f + 0.8f;
+            wobble = Mathx.MoveTowards(wobble, 0f, decay);
         }
-        float prevX = 0f, prevY = 0f;
-        // A row whose neighbouring segments cancel keeps the offset of the last good row.
-        float lastOffsetX = halfWidth, lastOffsetY = 0f;
-        Vector3 c = rows[0].position;
-        for (int j = 0; j < n; j++)
-        {
-            float px, py;
-            bool last = j == n - 1;
-            Vector3 next = last ? c : rows[j + 1].position;
-            if (!last)
-            {
-                float segX = next.y - c.y, segY = c.x - next.x;
-                px = segX + prevX;
-                py = segY + prevY;
-                prevX = segX;
-                prevY = segY;
-            }
-            else
-            {
-                px = prevX;
-                py = prevY;
-            }
-            float m2 = px * px + py * py;
-            float ox, oy;
-            if (m2 > ZeroLength * ZeroLength)
-            {
-                float h = halfWidth / MathF.Sqrt(m2);
-                if (!last && wobble > 0f)
-                {
-                    h *= wobble * (MathF.Sin(phase - j) + 1f) * 0.5f + 0.8f;
-                    wobble = Mathx.MoveTowards(wobble, 0f, decay);
-                }
-                ox = h * px;
-                oy = h * py;
-                lastOffsetX = ox;
-                lastOffsetY = oy;
-            }
-            else
-            {
-                ox = lastOffsetX;
-                oy = lastOffsetY;
-            }
-            verts[2 * j] = new Vector3(c.x - ox, c.y - oy, c.z);
-            verts[2 * j + 1] = new Vector3(c.x + ox, c.y + oy, c.z);
-            c = next;
-        }
-        if (line.animateSinusoidalGrowFactor > 0f) line.animateSinusoidalGrowFactor = wobble;
+        line.animateSinusoidalGrowFactor = wobble;
     }
 
     /// <summary>

@@ -203,4 +203,26 @@ public class CharacterHairsTests : HairTestBase
         set.CacheHairTransforms();
         Assert.Equal(7f, hair.trans.position.x);
     }
+
+    [Fact]
+    public void The_run_summary_counts_the_strands_and_hashes_their_points_and_colours()
+    {
+        AllTypes();
+        Character c = Customer((HairLocationEnum.Head, 4, false, 0f, 0.1f), (HairLocationEnum.Beard, 2, false, 1f, 0.1f));
+        RunFrames(1);
+        c.characterHairs.hairs[0].isShaved = true;
+        c.characterHairs.hairs[1].hairType = HairTypeEnum.Curly;
+        string json = System.Text.Encoding.UTF8.GetString(Tressa.Engine.Platform.StateReport.Build());
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        System.Text.Json.JsonElement hair = doc.RootElement.GetProperty("hair");
+        Assert.Equal(6, hair.GetProperty("strands").GetInt32());
+        Assert.Equal(1f, hair.GetProperty("maxLength").GetSingle());
+        Assert.Equal(1, hair.GetProperty("types").GetProperty("Curly").GetInt32());
+        Assert.Equal(1, hair.GetProperty("shaved").GetInt32());
+        ulong before = HairStateSummary.Hash(c.characterHairs);
+        c.characterHairs.hairs[2].p[3].x += 1e-6f;
+        Assert.NotEqual(before, HairStateSummary.Hash(c.characterHairs));
+        Tressa.Engine.EngineObject.DestroyImmediate(c.sceneObject);
+        Assert.DoesNotContain("hair", Tressa.Engine.Platform.StateReport.Sections);
+    }
 }

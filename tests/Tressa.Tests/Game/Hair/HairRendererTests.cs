@@ -136,4 +136,70 @@ public class HairRendererTests : HairTestBase
         }
         Assert.Equal(1f, renderer._lagrangeFactors[0]);
     }
+
+    /// <summary>The rows and ribbon as the rasterisation describes them, row by row.</summary>
+    private static (Vector3[] rows, Vector3[] verts) Reference(Hair hair, float[] table)
+    {
+        const int n = 18;
+        Vector2[] lp = hair.lerpedP;
+        Vector2 first = lp[1];
+        Vector2 dir = first.magnitude > 0.00001f ? first / first.magnitude : Vector2.zero;
+        float offset = hair.isMustache ? 0f : hair.isBeard ? 0.02f : 0.04f;
+        if (hair.hairType == Tressa.Game.Hair.HairTypeEnum.Afro) offset *= 1.1f;
+        Vector2 g = dir * offset;
+        var q = new Vector2[n];
+        for (int j = 0; j < n; j++)
+        {
+            Vector2 c = Vector2.zero;
+            for (int k = 1; k < 4; k++) c += lp[k] * table[j * 4 + k];
+            q[j] = c - g;
+        }
+        var rows = new Vector3[n];
+        Vector2 row1 = (q[1] - q[0]).magnitude > 0.00001f ? (q[1] - q[0]).normalized * 0.01f : Vector2.zero;
+        Vector2 shift = hair.isShaved ? Vector2.zero : row1 - q[1];
+        for (int j = 0; j < n; j++)
+        {
+            Vector2 at = j == 0 ? q[0] : q[j] + shift;
+            float z = hair.isShaved ? 0f : hair.length * j * 0.0011f;
+            rows[j] = new Vector3(at.x, at.y, z);
+        }
+        float w = hair.customLineRenderer.width * hair.customLineRenderer.widthMultiplier;
+        var verts = new Vector3[2 * n];
+        Vector2 last = new(w, 0f);
+        for (int j = 0; j < n; j++)
+        {
+            Vector2 perp(int i) => new(rows[i + 1].y - rows[i].y, -(rows[i + 1].x - rows[i].x));
+            Vector2 pj = j == n - 1 ? perp(j - 1) : j == 0 ? perp(0) : perp(j) + perp(j - 1);
+            Vector2 o = pj.magnitude > 0.00001f ? pj * (w / pj.magnitude) : last;
+            last = o;
+            verts[2 * j] = new Vector3(rows[j].x - o.x, rows[j].y - o.y, rows[j].z);
+            verts[2 * j + 1] = new Vector3(rows[j].x + o.x, rows[j].y + o.y, rows[j].z);
+        }
+        return (rows, verts);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Bent_strands_rasterise_as_the_row_by_row_description_says(bool mustache, bool beard, bool folded)
+    {
+        AllTypes();
+        Hair hair = Strand(length: 1.3f, width: 0.05f, beard: beard, mustache: mustache);
+        HairRenderer renderer = Renderer(hair);
+        hair.p[1] = new Vector2(0.1f, 0.3f);
+        hair.p[2] = new Vector2(0.35f, 0.45f);
+        hair.p[3] = folded ? hair.p[1] : new Vector2(0.2f, 0.9f);
+        hair.UpdatePositions();
+        renderer.RasterizeHair(1f);
+        (Vector3[] rows, Vector3[] verts) = Reference(hair, mustache ? renderer._lagrangeMustache : renderer._lagrangeFactors);
+        for (int j = 0; j < 18; j++)
+        {
+            Assert.True((rows[j] - hair.customLineRenderer.points[j].position).magnitude < 1e-5f, $"row {j}");
+            Assert.True((verts[2 * j] - renderer.vertices![2 * j]).magnitude < 1e-5f, $"left {j}");
+            Assert.True((verts[2 * j + 1] - renderer.vertices![2 * j + 1]).magnitude < 1e-5f, $"right {j}");
+        }
+        AssertFinite(hair);
+    }
 }

@@ -54,9 +54,14 @@ public class StrandMotionTests : HairTestBase
     {
         AllTypes();
         Hair hair = Strand(length: 1f);
+        Tressa.Game.HairRender.HairRenderer renderer = Renderer(hair);
         hair.hairType = HairTypeEnum.Afro;
         hair.maxLength = 0f;
         for (int i = 0; i < 4; i++) hair.p[i] = Vector2.zero;
+        hair.UpdatePositions();
+        hair.customLineRenderer.animateSinusoidalGrowFactor = 2f;
+        renderer.RasterizeHair(1f);
+        AssertFinite(hair);
         hair.LimitLength(1f);
         hair.goDownTotalFrames = 5;
         Game.deltaTime = 0f;
@@ -70,6 +75,7 @@ public class StrandMotionTests : HairTestBase
         hair.UpdateHairWidthBasedOnLength(false);
         hair.isMustache = true;
         hair.UpdateShadowDueToLengthChange();
+        renderer.RasterizeHair(1f);
         AssertFinite(hair);
     }
 

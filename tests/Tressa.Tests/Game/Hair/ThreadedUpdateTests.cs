@@ -77,9 +77,10 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         }
     }
 
-    private static (MultithreadedUpdateManager manager, Character character) Salon(bool multithreading, bool withTools = true)
+    private static (MultithreadedUpdateManager manager, Character character) Salon(bool multithreading, bool withTools = true, bool salonRoot = false)
     {
-        new SceneObject("Salon").AddComponent<TestRoot>();
+        if (salonRoot) new SceneObject("Game").AddComponent<Game>();
+        else new SceneObject("Salon").AddComponent<TestRoot>();
         AllTypes();
         Character c = CharacterHairsTests.Customer((HairLocationEnum.Head, 30, false, -1f, 0.07f),
             (HairLocationEnum.Beard, 10, false, -0.5f, 0.1f), (HairLocationEnum.Head, 6, true, -0.4f, 0.13f));
@@ -160,6 +161,22 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         Assert.True(error >= 0);
         Assert.Equal(MultithreadedUpdateManager.TerminationMessage, _messages[error + 1]);
         Assert.Equal(2, Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_salon_is_being_left_calculations_are_skipped_and_still_marked_done(bool multithreading)
+    {
+        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading, withTools: false, salonRoot: true);
+        RunFrames(2);
+        Hair hair = c.characterHairs.hairs[0];
+        hair.deltaP[3] = new Vector2(0.2f, 0f);
+        hair.goDownTotalFrames = 5;
+        Game.Instance!.TransitionToMainMenu();
+        RunFrames(2);
+        Assert.Equal(5, hair.goDownFramesLeft);
+        Assert.True(manager.IsDoneThread());
     }
 
     [Fact]
