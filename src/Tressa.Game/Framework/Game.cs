@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
+using Tressa.Game.Audio;
 using Tressa.Game.Hair;
 using Tressa.Game.Input;
 
@@ -29,6 +30,12 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The hair type records and the cut-off pools.</summary>
     public HairTypeManager? hairTypeManager;
 
+    /// <summary>The sub-component holding the salon's shared sound assets.</summary>
+    public AudioManager? audioManager;
+
+    /// <summary>The sub-component playing the radio's music.</summary>
+    public MusicManager? musicManager;
+
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
 
@@ -41,6 +48,8 @@ public sealed class Game : RootBehaviour<Game>
             deltaTime = GameTime.deltaTime;
         }
         InitSubComponent(ref deviceLockFilterManager);
+        InitSubComponent(ref audioManager);
+        InitSubComponent(ref musicManager);
         hairTypeManager?.Init(trans);
     }
 
@@ -50,13 +59,22 @@ public sealed class Game : RootBehaviour<Game>
         if (!changingScene) ProcessBackButton();
         deltaTime = GameTime.deltaTime;
         time = GameTime.time;
+        if (!changingScene) audioManager?.PlaySalonAmbience();
     }
 
     /// <inheritdoc />
     public override void LateTick() => hairTypeManager?.LateTick();
 
     /// <inheritdoc />
-    public override void Unsetup() => hairTypeManager?.Unsetup();
+    public override void Unsetup()
+    {
+        musicManager?.Unsetup();
+        hairTypeManager?.Unsetup();
+        audioManager?.Unsetup();
+    }
+
+    /// <inheritdoc />
+    protected override void OnPause(bool paused) => musicManager?.OnPause(paused);
 
     /// <summary>Starts leaving the salon; a second call while leaving is ignored.</summary>
     public void TransitionToMainMenu()

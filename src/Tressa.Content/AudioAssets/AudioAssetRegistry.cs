@@ -1,0 +1,156 @@
+using Tressa.Content.Audio;
+using Tressa.Engine;
+using Tressa.Engine.Audio;
+using Tressa.Game.Audio;
+
+namespace Tressa.Content.AudioAssets;
+
+/// <summary>
+/// The game's sound assets by name: effect and loop assets (<see cref="SAEffect"/>, <see cref="SALoop"/>)
+/// and music tracks, each built on first request from the synthesised clips of a
+/// <see cref="SoundLibrary"/> with its authored settings, and kept for the whole run so clip bags and
+/// clips are shared by every scene. Tools, accessories, photos and menus register theirs the same way.
+/// </summary>
+public sealed class AudioAssetRegistry
+{
+    private static AudioAssetRegistry? _default;
+
+    private readonly Dictionary<string, Func<SAEffect>> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<SALoop>> _loops = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _music = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _built = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip[]> _clips = new(StringComparer.Ordinal);
+
+    /// <summary>Creates a registry over a library of synthesised sounds.</summary>
+    public AudioAssetRegistry(SoundLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        Library = library;
+    }
+
+    /// <summary>The game's registry with every built-in asset, made on first use.</summary>
+    public static AudioAssetRegistry Default
+    {
+        get
+        {
+            if (_default is not null) return _default;
+            var registry = new AudioAssetRegistry(SoundLibrary.CreateDefault());
+            BuiltInAudioAssets.RegisterAll(registry);
+            _default = registry;
+            return registry;
+        }
+    }
+
+    /// <summary>The synthesised sounds the assets are made of.</summary>
+    public SoundLibrary Library { get; }
+
+    /// <summary>Names of the registered effects, loops and tracks, sorted.</summary>
+    public IReadOnlyList<string> Names
+    {
+        get
+        {
+            var names = new List<string>(_effects.Keys);
+            names.AddRange(_loops.Keys);
+            names.AddRange(_music);
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+    }
+
+    /// <summary>Registers a one-shot asset over the library sound of the same name, with its settings.</summary>
+    public void RegisterEffect(string name, Action<SAEffect>? configure = null)
+    {
+        CheckNew(name);
+        _effects[name] = () =>
+        {
+            var effect = new SAEffect { name = name, Clips = ClipsOf(name) };
+            configure?.Invoke(effect);
+            effect.OnLoaded();
+            return effect;
+        };
+    }
+
+    /// <summary>Registers a loop asset over the library sound of the same name, with its settings.</summary>
+    public void RegisterLoop(string name, Action<SALoop>? configure = null)
+    {
+        CheckNew(name);
+        _loops[name] = () =>
+        {
+            var loop = new SALoop { name = name, Clips = ClipsOf(name) };
+            configure?.Invoke(loop);
+            loop.OnLoaded();
+            return loop;
+        };
+    }
+
+    /// <summary>Registers a music track (its tempo comes from the library sound).</summary>
+    public void RegisterMusic(string name)
+    {
+        CheckNew(name);
+        _music.Add(name);
+    }
+
+    /// <summary>Whether an asset of that name is registered.</summary>
+    public bool Contains(string name) => _effects.ContainsKey(name) || _loops.ContainsKey(name) || _music.Contains(name);
+
+    /// <summary>The one-shot asset, or null (logged) when no effect of that name is registered.</summary>
+    public SAEffect? GetEffect(string name) => Get(name, _effects, "effect");
+
+    /// <summary>The loop asset, or null (logged) when no loop of that name is registered.</summary>
+    public SALoop? GetLoop(string name) => Get(name, _loops, "loop");
+
+    /// <summary>A music track with its clip and tempo, or null (logged) when no track of that name is registered.</summary>
+    public RadioMusic? GetMusic(string name)
+    {
+        if (!_music.Contains(name))
+        {
+            Log.Warning($"Audio assets: no music track named \"{name}\" is registered");
+            return null;
+        }
+        if (_built.TryGetValue(name, out object? done)) return (RadioMusic)done;
+        SoundClip[] clips = ClipsOf(name);
+        var track = new RadioMusic { clip = clips.Length > 0 ? clips[0] : null, bpm = Library.GetAsset(name).Bpm };
+        _built[name] = track;
+        return track;
+    }
+
+    /// <summary>The engine clips of a library sound (made once, shared).</summary>
+    public SoundClip[] ClipsOf(string name)
+    {
+        if (_clips.TryGetValue(name, out SoundClip[]? clips)) return clips;
+        if (!Library.Contains(name))
+        {
+            Log.Warning($"Audio assets: the sound library has no sound \"{name}\"; the asset is silent");
+            clips = [];
+        }
+        else
+        {
+            clips = Library.Get(name).ToClips();
+            for (int i = 0; i < clips.Length; i++) clips[i].name = $"{name}#{i}";
+        }
+        _clips[name] = clips;
+        return clips;
+    }
+
+    /// <summary>Renders every library sound in parallel now (start-up), so no asset is rendered mid-game.</summary>
+    public void Preload() => Library.RenderAll();
+
+    private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase
+    {
+        if (!factories.TryGetValue(name, out Func<T>? make))
+        {
+            Log.Warning($"Audio assets: no {kind} named \"{name}\" is registered");
+            return null;
+        }
+        if (_built.TryGetValue(name, out object? done)) return (T)done;
+        T asset = make();
+        _built[name] = asset;
+        return asset;
+    }
+
+    private void CheckNew(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (Contains(name)) throw new InvalidOperationException($"An audio asset named \"{name}\" is already registered.");
+    }
+}

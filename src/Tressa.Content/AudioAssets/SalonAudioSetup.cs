@@ -1,0 +1,61 @@
+using Tressa.Content.Audio;
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Game.Audio;
+
+namespace Tressa.Content.AudioAssets;
+
+/// <summary>
+/// Puts the salon's audio into a scene: the sound engine with its pools, the audio hub with the
+/// salon's sound assets, the radio tracks, and the radio itself. Build it before the salon root so
+/// the root's managers find the hubs at setup.
+/// </summary>
+public static class SalonAudioSetup
+{
+    /// <summary>Where the radio stands by default: on the shelf beside the cutting station.</summary>
+    public static readonly Vector3 DefaultRadioPosition = new(-2.6f, 1.1f, -1.2f);
+
+    /// <summary>Creates the audio objects under parent (null = scene root) and returns them.</summary>
+    public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var audio = new SceneObject("Audio", parent);
+        SimplyAudio engine = audio.AddComponent<SimplyAudio>();
+        AudioHub hub = audio.AddComponent<AudioHub>();
+        FillHub(hub, assets);
+        MusicHub music = audio.AddComponent<MusicHub>();
+        music.radioMusic = RadioTracks(assets);
+        Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets);
+        return new SalonAudio(engine, hub, music, radio);
+    }
+
+    /// <summary>Gives a hub the salon's shared sound assets.</summary>
+    public static void FillHub(AudioHub hub, AudioAssetRegistry assets)
+    {
+        ArgumentNullException.ThrowIfNull(hub);
+        ArgumentNullException.ThrowIfNull(assets);
+        hub.popHair = assets.GetEffect(SoundNames.HairPop);
+        hub.unPopHair = assets.GetEffect(SoundNames.HairUnpop);
+        hub.footstepSounds = assets.GetEffect(SoundNames.Footstep);
+        hub.jumpSound = assets.GetEffect(SoundNames.Jump);
+        hub.landingSound = assets.GetEffect(SoundNames.Landing);
+        hub.sitSound = assets.GetEffect(SoundNames.Sit);
+        hub.chairLowered = assets.GetEffect(SoundNames.ChairLowered);
+        hub.chairRaised = assets.GetEffect(SoundNames.ChairRaised);
+        hub.salonAmbience = assets.GetLoop(SoundNames.SalonAmbience);
+        hub.chairRolling = assets.GetLoop(SoundNames.ChairRolling);
+    }
+
+    /// <summary>The radio tracks in play order (tracks that failed to load are left out).</summary>
+    public static RadioMusic[] RadioTracks(AudioAssetRegistry assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var tracks = new List<RadioMusic>(BuiltInAudioAssets.RadioTracks.Length);
+        foreach (string name in BuiltInAudioAssets.RadioTracks)
+        {
+            RadioMusic? track = assets.GetMusic(name);
+            if (track?.clip is not null) tracks.Add(track);
+        }
+        return tracks.ToArray();
+    }
+}
