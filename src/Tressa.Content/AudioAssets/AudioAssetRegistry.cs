@@ -132,6 +132,21 @@ public sealed class AudioAssetRegistry
         return clips;
     }
 
+    /// <summary>
+    /// Starts a fresh run of the game in this process: every built asset's clip bag is full again
+    /// and the radio's and the menu song's remembered positions are forgotten, so two runs with the
+    /// same seed sound the same.
+    /// </summary>
+    public void ResetRunState()
+    {
+        foreach (object built in _built.Values)
+        {
+            if (built is SABase asset) asset.OnLoaded();
+        }
+        MusicManager.ResetProcessState();
+        MainMenuAudioManager.ResetProcessState();
+    }
+
     /// <summary>Renders every library sound in parallel now (start-up), so no asset is rendered mid-game.</summary>
     public void Preload() => Library.RenderAll();
 

@@ -1,4 +1,6 @@
+using Tressa.Content.Art.Meshes;
 using Tressa.Content.Audio;
+using Tressa.Content.Shaders;
 using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
@@ -24,35 +26,31 @@ public static class RadioBuilder
     private const float DialCenterX = 0.24f;
     private const float DialSpan = 0.43f;
 
-    private static readonly Color32 Coral = new(240, 112, 96, 255);
-    private static readonly Color32 CoralDark = new(196, 78, 70, 255);
-    private static readonly Color32 Cream = new(255, 238, 200, 255);
-    private static readonly Color32 Grille = new(92, 64, 78, 255);
-    private static readonly Color32 GrilleDot = new(140, 104, 118, 255);
-    private static readonly Color32 Mint = new(112, 210, 180, 255);
-    private static readonly Color32 Sun = new(255, 204, 64, 255);
-    private static readonly Color32 Chrome = new(214, 220, 228, 255);
-    private static readonly Color32 NeedleRed = new(150, 30, 30, 255);
+    private static readonly float DialY = BodySize.y * 0.74f + 0.04f;
 
     /// <summary>
-    /// Creates the radio under parent at a local position, with its switch sounds; the radio's
-    /// music manager is taken from the salon root when the radio starts.
+    /// Creates the radio under parent at a local position and uniform scale, with its switch sounds;
+    /// the radio's music manager is taken from the salon root when the radio starts.
     /// </summary>
-    public static Radio Build(Transform? parent, Vector3 localPosition, AudioAssetRegistry assets)
+    public static Radio Build(Transform? parent, Vector3 localPosition, AudioAssetRegistry assets, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(assets);
         var root = new SceneObject("Radio", parent);
         root.transform.localPosition = localPosition;
+        root.transform.localScale = new Vector3(scale, scale, scale);
+        // Shapes face their local -z; turned, the radio faces the salon's cameras, which look along
+        // world -z, whatever its parent's turn.
+        root.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
 
         var body = new SceneObject("Body", root.transform);
         body.AddComponent<MeshHolder>().sharedMesh = BodyMesh();
-        var bodyMaterial = new Material(RadioShader.Get()) { name = "Radio Body" };
+        var bodyMaterial = new Material(ShaderLibrary.Unlit) { name = "Radio Body" };
         body.AddComponent<MeshRenderer>().sharedMaterial = bodyMaterial;
 
         // The dial's space is turned so the needle's local z runs along the dial; the needle's z = 0
         // (track 0) stands at the end it moves away from, the silent position at the other end.
-        float dialY = BodySize.y * 0.7f;
-        float dialZ = BodySize.z * 0.5f + 0.012f;
+        float dialY = DialY;
+        float dialZ = -BodySize.z * 0.5f - 0.012f;
         var dial = new SceneObject("Dial", body.transform);
         dial.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         float along = dial.transform.TransformDirection(Vector3.forward).x;
@@ -66,10 +64,10 @@ public static class RadioBuilder
         var needle = new SceneObject("Needle", dial.transform);
         needle.AddComponent<MeshHolder>().sharedMesh = NeedleMesh();
         MeshRenderer needleRenderer = needle.AddComponent<MeshRenderer>();
-        needleRenderer.sharedMaterial = new Material(RadioShader.Get()) { name = "Radio Needle" };
+        needleRenderer.sharedMaterial = new Material(NeedleShader.Get()) { name = "Radio Needle" };
 
         BoxCollider touch = root.AddComponent<BoxCollider>();
-        touch.center = new Vector3(0f, BodySize.y * 0.55f, 0f);
+        touch.center = new Vector3(0f, BodySize.y * 0.6f, 0f);
         touch.size = new Vector3(BodySize.x + 0.1f, BodySize.y * 1.2f, BodySize.z + 0.1f);
 
         ClipPlayer animation = root.AddComponent<ClipPlayer>();
@@ -125,61 +123,85 @@ public static class RadioBuilder
 
     private static Mesh BodyMesh()
     {
-        var kit = new RadioMeshKit();
+        var b = new MeshBuilder();
         Vector3 s = BodySize;
-        float front = s.z * 0.5f;
-        // Body with softened edges: a core box and slightly inset slabs around it.
-        kit.Box(new Vector3(0f, s.y * 0.5f, 0f), new Vector3(s.x - 0.08f, s.y, s.z), Coral);
-        kit.Box(new Vector3(0f, s.y * 0.5f, 0f), new Vector3(s.x, s.y - 0.08f, s.z - 0.02f), Coral);
-        kit.Box(new Vector3(0f, 0.03f, 0f), new Vector3(s.x - 0.04f, 0.06f, s.z + 0.01f), CoralDark);
-        // Speaker on the left: a dark disc with a ring of lighter dots.
-        var speaker = new Vector3(-s.x * 0.28f, s.y * 0.45f, front + 0.004f);
-        kit.Disc(speaker, 0.22f, 0.01f, 28, Grille, CoralDark);
-        for (int ring = 1; ring <= 2; ring++)
+        float front = -s.z * 0.5f;
+        // Feet first, so the body's front covers their tops.
+        var foot = Shade.Of("#c44e46", 0.08f, 0.1f);
+        foreach (float x in (ReadOnlySpan<float>)[-s.x * 0.35f, s.x * 0.35f])
         {
-            int dots = ring * 7;
-            for (int i = 0; i < dots; i++)
+            b.Place(new Vector3(x, 0.02f, 0f));
+            ShapeMeshes.AddRoundedBox(b, new Vector3(0.16f, 0.05f, s.z * 0.8f), 0.02f, foot, 0.01f);
+        }
+        b.Place(new Vector3(0f, s.y * 0.5f + 0.04f, 0f));
+        ShapeMeshes.AddRoundedBox(b, s, 0.17f, Shade.Of("#f47a68", 0.14f, 0.14f), 0.035f);
+
+        // Speaker on the left: a dark round grille with rings of lighter holes.
+        var speaker = new Vector3(-s.x * 0.26f, s.y * 0.47f + 0.04f, front);
+        b.Place(speaker);
+        ShapeMeshes.AddEllipse(b, 0.235f, 0.235f, Shade.Of("#fde3c8", 0.08f, 0.1f), 0.02f, -0.003f);
+        ShapeMeshes.AddEllipse(b, 0.205f, 0.205f, Shade.Of("#5c404e", 0.12f, 0.1f), 0.02f, -0.006f);
+        var hole = Shade.Of("#8c6876", 0.05f, 0.05f);
+        for (int ring = 0; ring <= 2; ring++)
+        {
+            int holes = ring == 0 ? 1 : ring * 7;
+            for (int i = 0; i < holes; i++)
             {
-                float a = MathF.Tau * i / dots;
-                float r = ring * 0.07f;
-                kit.Disc(speaker + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0.004f), 0.018f, 0.002f, 8, GrilleDot, GrilleDot);
+                float a = MathF.Tau * i / holes;
+                b.Place(speaker + new Vector3(MathF.Cos(a) * ring * 0.075f, MathF.Sin(a) * ring * 0.075f, 0f));
+                ShapeMeshes.AddEllipse(b, 0.02f, 0.02f, hole, 0f, -0.009f, 10);
             }
         }
-        kit.Disc(speaker + new Vector3(0f, 0f, 0.004f), 0.03f, 0.002f, 10, GrilleDot, GrilleDot);
+
         // Dial window with tick marks on the right.
-        float dialY = s.y * 0.7f;
-        kit.Box(new Vector3(DialCenterX, dialY, front + 0.003f), new Vector3(DialSpan + 0.06f, 0.16f, 0.008f), Cream);
+        float dialY = DialY;
+        b.Place(new Vector3(DialCenterX, dialY, front));
+        ShapeMeshes.AddRoundedRect(b, DialSpan + 0.1f, 0.18f, 0.06f, Shade.Of("#fff0c8", 0.06f, 0.12f), 0.02f, -0.004f);
+        var tick = Shade.Of("#c44e46", 0f, 0f);
         for (int i = 0; i <= 8; i++)
         {
             float x = DialCenterX - DialSpan * 0.5f + DialSpan * i / 8f;
-            kit.Box(new Vector3(x, dialY - 0.05f, front + 0.009f), new Vector3(0.008f, i % 2 == 0 ? 0.04f : 0.025f, 0.004f), CoralDark);
+            b.Place(new Vector3(x, dialY - 0.045f, front));
+            ShapeMeshes.AddShadedQuad(b, 0.01f, i % 2 == 0 ? 0.045f : 0.028f, tick, -0.007f);
         }
-        // Two knobs under the dial.
-        kit.Disc(new Vector3(0.12f, s.y * 0.3f, front + 0.03f), 0.075f, 0.035f, 20, Mint, Mint);
-        kit.Disc(new Vector3(0.36f, s.y * 0.3f, front + 0.03f), 0.075f, 0.035f, 20, Sun, Sun);
-        kit.Box(new Vector3(0.12f, s.y * 0.3f + 0.04f, front + 0.034f), new Vector3(0.014f, 0.05f, 0.004f), Cream);
-        kit.Box(new Vector3(0.36f, s.y * 0.3f + 0.04f, front + 0.034f), new Vector3(0.014f, 0.05f, 0.004f), Cream);
-        // Handle on top and an antenna leaning to the right.
-        kit.Box(new Vector3(-0.3f, s.y + 0.08f, 0f), new Vector3(0.05f, 0.16f, 0.06f), Cream);
-        kit.Box(new Vector3(0.3f, s.y + 0.08f, 0f), new Vector3(0.05f, 0.16f, 0.06f), Cream);
-        kit.Box(new Vector3(0f, s.y + 0.16f, 0f), new Vector3(0.65f, 0.05f, 0.07f), Cream);
-        for (int i = 0; i < 6; i++)
+
+        // Two knobs under the dial, mint and sunny yellow, each with a cream notch.
+        Knob(b, new Vector3(0.12f, 0.22f, front), "#70d2b4");
+        Knob(b, new Vector3(0.36f, 0.22f, front), "#ffcc40");
+
+        // Carrying handle on top and an antenna leaning to the right, tipped with a yellow bead.
+        var cream = Shade.Of("#fff0c8", 0.1f, 0.12f);
+        float top = s.y + 0.04f;
+        foreach (float x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
         {
-            float t = i / 6f;
-            kit.Box(new Vector3(s.x * 0.4f + t * 0.22f, s.y + 0.06f + t * 0.42f, -0.06f), new Vector3(0.022f, 0.09f, 0.022f), Chrome);
+            b.Place(new Vector3(x, top + 0.07f, 0.02f));
+            ShapeMeshes.AddRoundedBox(b, new Vector3(0.07f, 0.16f, 0.07f), 0.03f, cream, 0.01f);
         }
-        kit.Disc(new Vector3(s.x * 0.4f + 0.235f, s.y + 0.52f, -0.05f), 0.025f, 0.03f, 10, Sun, Sun);
-        // Little feet.
-        kit.Box(new Vector3(-s.x * 0.36f, -0.015f, 0f), new Vector3(0.12f, 0.03f, s.z * 0.8f), CoralDark);
-        kit.Box(new Vector3(s.x * 0.36f, -0.015f, 0f), new Vector3(0.12f, 0.03f, s.z * 0.8f), CoralDark);
-        return kit.Build("Radio Body");
+        b.Place(new Vector3(0f, top + 0.16f, 0.02f));
+        ShapeMeshes.AddRoundedBox(b, new Vector3(0.7f, 0.07f, 0.09f), 0.035f, cream, 0.01f);
+        var chrome = Shade.Of("#d6dce4", 0.12f, 0.1f);
+        // Rooted inside the body's top so the rounded corner leaves no gap under it.
+        b.Place(new Vector3(0.4f, top + 0.2f, 0.1f), Quaternion.Euler(0f, 0f, -26f), Vector3.one);
+        ShapeMeshes.AddRoundedBox(b, new Vector3(0.03f, 0.52f, 0.03f), 0.012f, chrome, 0f, 4);
+        b.Place(new Vector3(0.4f + 0.26f * MathF.Sin(26f * Mathx.Deg2Rad), top + 0.2f + 0.26f * MathF.Cos(26f * Mathx.Deg2Rad), 0.1f));
+        ShapeMeshes.AddEllipsoid(b, new Vector3(0.035f, 0.035f, 0.035f), Shade.Of("#ffcc40", 0.2f, 0.1f), 8, 14);
+        return b.ToMesh("Radio Body");
+    }
+
+    private static void Knob(MeshBuilder b, Vector3 at, string hex)
+    {
+        b.Place(at + new Vector3(0f, 0f, -0.02f));
+        ShapeMeshes.AddRoundedBox(b, new Vector3(0.15f, 0.15f, 0.04f), 0.075f, Shade.Of(hex, 0.16f, 0.14f), 0.02f, 10);
+        b.Place(at + new Vector3(0f, 0.035f, -0.041f));
+        ShapeMeshes.AddStadium(b, 0.018f, 0.05f, Shade.Of("#fff7e8", 0.05f, 0.05f), 0f);
     }
 
     private static Mesh NeedleMesh()
     {
-        var kit = new RadioMeshKit();
-        // In the dial's turned space: thin along z (the dial), tall in y, a sliver in x (depth).
-        kit.Box(new Vector3(0f, 0f, 0f), new Vector3(0.006f, 0.13f, 0.014f), NeedleRed);
-        return kit.Build("Radio Needle");
+        var b = new MeshBuilder();
+        // The needle lives in the dial's turned space; turned back, its flat face looks at the viewer.
+        b.Place(Vector3.zero, Quaternion.Euler(0f, -90f, 0f), Vector3.one);
+        ShapeMeshes.AddStadium(b, 0.024f, 0.15f, Shade.Of("#b02a2a", 0.1f, 0.1f), 0.004f);
+        return b.ToMesh("Radio Needle");
     }
 }

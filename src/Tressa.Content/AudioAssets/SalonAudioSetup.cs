@@ -7,16 +7,19 @@ namespace Tressa.Content.AudioAssets;
 
 /// <summary>
 /// Puts the salon's audio into a scene: the sound engine with its pools, the audio hub with the
-/// salon's sound assets, the radio tracks, and the radio itself. Build it before the salon root so
-/// the root's managers find the hubs at setup.
+/// salon's sound assets, the radio tracks, and the radio itself. The salon root's managers find the
+/// hubs by themselves, whether they are built before or after the root.
 /// </summary>
 public static class SalonAudioSetup
 {
-    /// <summary>Where the radio stands by default: on the shelf beside the cutting station.</summary>
-    public static readonly Vector3 DefaultRadioPosition = new(-2.6f, 1.1f, -1.2f);
+    /// <summary>Where the radio stands by default (in the parent's space).</summary>
+    public static readonly Vector3 DefaultRadioPosition = Vector3.zero;
 
-    /// <summary>Creates the audio objects under parent (null = scene root) and returns them.</summary>
-    public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null)
+    /// <summary>
+    /// Creates the audio objects under parent (null = scene root) and returns them; the radio stands
+    /// at radioPosition in the parent's space, at the given scale.
+    /// </summary>
+    public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null, float radioScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(assets);
         var audio = new SceneObject("Audio", parent);
@@ -25,7 +28,7 @@ public static class SalonAudioSetup
         FillHub(hub, assets);
         MusicHub music = audio.AddComponent<MusicHub>();
         music.radioMusic = RadioTracks(assets);
-        Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets);
+        Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets, radioScale);
         return new SalonAudio(engine, hub, music, radio);
     }
 

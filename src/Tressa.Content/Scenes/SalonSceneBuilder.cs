@@ -1,4 +1,5 @@
 using Tressa.Content.Art.Placeholder;
+using Tressa.Content.AudioAssets;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -31,6 +32,8 @@ public static class SalonSceneBuilder
         room.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
         PlaceholderRoomBuilder.BuildInto(room.transform);
         Camera camera = PlaceholderRoomBuilder.CreateCamera(room.transform);
+        // The sound engine, the salon's sounds and the radio, standing on the floor beside the counter.
+        SalonAudioSetup.Build(room.transform, AudioAssetRegistry.Default, new Vector3(2.55f, 0f, 2.3f));
 
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
         touch.MainCamera = camera;

@@ -77,8 +77,8 @@ public sealed class MainMenuAudioManager : SubComponent
     /// <summary>Song position when it was last stopped, for the whole run of the game.</summary>
     public static float _timeInClip;
 
-    /// <summary>Forgets the song position (a fresh process, for tests).</summary>
-    internal static void ResetProcessState() => _timeInClip = 0f;
+    /// <summary>Forgets the song position (a fresh run of the game).</summary>
+    public static void ResetProcessState() => _timeInClip = 0f;
 
     /// <summary>Moves the mix to the start screen's snapshot over seconds (0 at once).</summary>
     public void TransitionToStartScreen(float seconds) => startScreenSnapshot?.TransitionTo(seconds);

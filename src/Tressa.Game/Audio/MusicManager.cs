@@ -57,6 +57,7 @@ public sealed class MusicManager : SubComponent
     public static int[]? currentTrackPosition;
 
     private SceneObject? _playerObject;
+    private bool _setupDone;
 
     /// <summary>The track list in use.</summary>
     public MusicHub? Hub => _musicHub is not null && _musicHub.IsAlive ? _musicHub : _musicHub = MusicHub.Current;
@@ -71,8 +72,8 @@ public sealed class MusicManager : SubComponent
     public static bool CheckMusicEnabled() =>
         !PersistentSettings.HasKey(MusicEnabledKey) || PersistentSettings.GetInt(MusicEnabledKey, 1) != 0;
 
-    /// <summary>Forgets the track and the positions (a fresh process, for tests).</summary>
-    internal static void ResetProcessState()
+    /// <summary>Forgets the track and the positions (a fresh run of the game).</summary>
+    public static void ResetProcessState()
     {
         currentTrack = 0;
         currentTrackPosition = null;
@@ -81,13 +82,29 @@ public sealed class MusicManager : SubComponent
     /// <inheritdoc />
     public override void Setup()
     {
-        Camera? cam = Camera.main;
-        _playerObject = cam is not null ? cam.sceneObject : master.sceneObject;
-        if (cam is null) Log.Warning("MusicManager: no main camera in the salon; the music players go on the salon root");
-        source = InitSource();
-        fadeFrom = InitSource();
+        EnsurePlayers();
         musicEnabled = CheckMusicEnabled();
         EnsureTrackPositions(firstVisitStart: true);
+    }
+
+    /// <summary>
+    /// Puts the two players on the main camera. A salon whose camera is created after the root has
+    /// none yet at setup; the players are then made at the first play.
+    /// </summary>
+    private bool EnsurePlayers()
+    {
+        if (source is not null && fadeFrom is not null) return true;
+        Camera? cam = Camera.main;
+        if (cam is null && !_setupDone)
+        {
+            _setupDone = true;
+            return false;
+        }
+        _playerObject = cam is not null ? cam.sceneObject : master.sceneObject;
+        if (cam is null) Log.Info("MusicManager: the salon has no main camera; the music players go on the salon root");
+        source ??= InitSource();
+        fadeFrom ??= InitSource();
+        return true;
     }
 
     private SoundPlayer InitSource()
@@ -131,7 +148,8 @@ public sealed class MusicManager : SubComponent
     /// <summary>Plays a clip from a sample position, cross-fading from the clip that played before; nothing while music is off.</summary>
     public void PlayClip(SoundClip? selectedMusic, int playFromSamplePosition)
     {
-        if (!musicEnabled || source is null || selectedMusic is null) return;
+        if (!musicEnabled || selectedMusic is null || !EnsurePlayers()) return;
+        if (source is null) return;
         if (selectedMusic != source.clip)
         {
             // A track chosen while the radio is still fading to silence must not be faded out with it.
