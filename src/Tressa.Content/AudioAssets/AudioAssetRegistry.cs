@@ -126,7 +126,8 @@ public sealed class AudioAssetRegistry
         else
         {
             clips = Library.Get(name).ToClips();
-            for (int i = 0; i < clips.Length; i++) clips[i].name = $"{name}#{i}";
+            // Variants are told apart by number; a single clip goes by the asset's name.
+            for (int i = 0; i < clips.Length; i++) clips[i].name = clips.Length == 1 ? name : $"{name}#{i}";
         }
         _clips[name] = clips;
         return clips;

@@ -237,6 +237,7 @@ public class SalonMusicTests : SalonMusicTestBase
         EnterSalon();
         Tap();
         RunFrames(2);
+        Assert.Contains(SimplyAudio.StateSection, StateReport.Sections);
         using var stream = new MemoryStream();
         using (var w = new System.Text.Json.Utf8JsonWriter(stream)) AudioStateSummary.Write(w);
         using var doc = System.Text.Json.JsonDocument.Parse(stream.ToArray());
@@ -246,5 +247,8 @@ public class SalonMusicTests : SalonMusicTestBase
         var assets = root.GetProperty("voices").EnumerateArray().Select(v => v.GetProperty("asset").GetString()).ToList();
         Assert.Contains("tuning", assets);
         Assert.Contains("track1", assets);
+
+        SceneDirector.LoadSceneImmediately("menu");
+        Assert.DoesNotContain(SimplyAudio.StateSection, StateReport.Sections);
     }
 }
