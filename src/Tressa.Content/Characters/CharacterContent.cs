@@ -1,0 +1,41 @@
+using Tressa.Content.Looks;
+using Tressa.Engine;
+using Tressa.Engine.Platform;
+using Tressa.Game.Characters;
+
+namespace Tressa.Content.Characters;
+
+/// <summary>
+/// Registers the customers with the resource store: the looks from the look files, then each
+/// template at "Characters/" + its model name, made on first use and kept for the whole process.
+/// </summary>
+public static class CharacterContent
+{
+    /// <summary>The designs of every customer.</summary>
+    public static CharacterDesign[] Designs() => [AntonDesign.Create()];
+
+    /// <summary>Registers the looks (from the given folder, or the one found) and the templates; safe to call again.</summary>
+    public static void Register(string? lookFolder = null)
+    {
+        LookLibrary.RegisterAll(lookFolder);
+        foreach (CharacterDesign design in Designs())
+        {
+            CharacterDesign d = design;
+            ResourceStore.Register(CharacterManager.TemplatePathPrefix + d.name, () => MakeTemplate(d));
+        }
+    }
+
+    /// <summary>The template of a design with its default look, kept across scenes and never drawn.</summary>
+    public static SceneObject MakeTemplate(CharacterDesign design)
+    {
+        Character template = CharacterTemplateBuilder.Build(design);
+        template.characterHairs.hairRenderer!.material = CharacterHairMaterial.Fallback;
+        template.hairVariation = LookLibrary.Find(design.defaultLook);
+        if (template.hairVariation is null && design.defaultLook.Length > 0)
+        {
+            Log.Warning($"Characters: {design.name}'s look '{design.defaultLook}' is not registered; the template keeps its rest shape");
+        }
+        SceneObject.DontDestroyOnLoad(template.sceneObject);
+        return template.sceneObject;
+    }
+}

@@ -1,0 +1,46 @@
+using Tressa.Content.Art.Hair;
+using Tressa.Content.Shaders;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
+
+namespace Tressa.Content.Characters;
+
+/// <summary>
+/// The hair material the templates carry for when the scene's device settings name none: the hair
+/// atlas as a cut-out texture, tinted by the strands' vertex colours. The salon's own hair material,
+/// once it has one, takes its place.
+/// </summary>
+public static class CharacterHairMaterial
+{
+    private static readonly object Gate = new();
+    private static Material? _material;
+
+    /// <summary>The shared fallback hair material, made on first use.</summary>
+    public static Material Fallback
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_material is { IsAlive: true }) return _material;
+                HairAtlas atlas = HairAtlasProvider.LoadOrBuild();
+                _material = new Material(ShaderLibrary.UnlitCutout) { name = "Hair (fallback)" };
+                _material.mainTexture = ToTexture(atlas.Image);
+                _material.SetFloat("_Cutoff", HairAtlasBuilder.DefaultAlphaCutoff);
+                return _material;
+            }
+        }
+    }
+
+    /// <summary>An engine texture with the image's pixels (both keep rows from the bottom).</summary>
+    public static Texture ToTexture(RgbaImage image, bool mipmaps = true)
+    {
+        var texture = new Texture(image.Width, image.Height, TextureFormat.RGBA32, mipmaps) { name = "HairAtlas" };
+        Color32[] pixels = texture.GetOwnedPixels();
+        byte[] bytes = image.Pixels;
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(bytes[4 * i], bytes[4 * i + 1], bytes[4 * i + 2], bytes[4 * i + 3]);
+        texture.filterMode = FilterMode.Trilinear;
+        texture.Apply();
+        return texture;
+    }
+}
