@@ -1,8 +1,10 @@
 using Tressa.Content.Art.Placeholder;
 using Tressa.Content.AudioAssets;
+using Tressa.Content.Characters;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
+using Tressa.Game.Characters;
 using Tressa.Game.Framework;
 using Tressa.Game.Input;
 using GameRoot = Tressa.Game.Framework.Game;
@@ -34,6 +36,11 @@ public static class SalonSceneBuilder
         Camera camera = PlaceholderRoomBuilder.CreateCamera(room.transform);
         // The sound engine, the salon's sounds and the radio, standing on the floor beside the counter.
         SalonAudioSetup.Build(room.transform, AudioAssetRegistry.Default, new Vector3(2.55f, 0f, 2.3f));
+
+        // The customer sits on the front of the room's chair seat (room space), facing the camera.
+        CharacterContent.Register();
+        var spawn = new SceneObject(CharacterManager.SpawnObjectName);
+        spawn.transform.position = room.transform.TransformPoint(new Vector3(0f, 0.87f, 0.2f));
 
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
         touch.MainCamera = camera;

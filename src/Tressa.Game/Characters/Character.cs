@@ -1,6 +1,9 @@
 using Tressa.Engine;
+using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Physics;
 using Tressa.Engine.Platform;
+using Tressa.Engine.Rendering;
 using Tressa.Game.Framework;
 using Tressa.Game.Hair;
 using Tressa.Game.Looks;
@@ -10,8 +13,9 @@ namespace Tressa.Game.Characters;
 using Game = Tressa.Game.Framework.Game;
 
 /// <summary>
-/// The customer in the chair: owns the character's strands of hair, sets them up, runs their effects
-/// every frame and, after the animation, lets them follow the bones.
+/// The customer in the chair: owns the strands of hair and the face, sets them up in a fixed order,
+/// runs the strands' effects every frame and, after the animation, lets everything that follows the
+/// bones catch up with this frame's pose.
 /// </summary>
 public sealed class Character : MasterBehaviour
 {
@@ -24,14 +28,27 @@ public sealed class Character : MasterBehaviour
     /// <summary>The visual model: bones and meshes.</summary>
     public SceneObject? characterGameObject;
 
+    /// <summary>The head's collider; made solid at set-up (the shower and the dryer find the head with it).</summary>
+    public Collider? headCollider;
+
     /// <summary>All strands; exists from creation.</summary>
     public CharacterHairs characterHairs = new();
 
-    /// <summary>The bone the character's root position is read from (the body root when the rig has none).</summary>
+    /// <summary>The switchable face parts (mouth shapes, eyelids, brows); none on a model without them.</summary>
+    public CharacterFace? face;
+
+    /// <summary>The animation root bone; the root position is read from it (the model when none is set).</summary>
     public Transform? rootBone;
 
     /// <summary>World position of the animation root bone, recorded each late frame after animation.</summary>
     public Vector3 characterRootPos;
+
+    internal Vector3 _showPosition;
+    internal Vector3 _hidePosition;
+    internal float _showTime = -1f;
+
+    /// <summary>The name of the template the character was made from, for messages and the run summary.</summary>
+    public string templateName = "";
 
     /// <summary>The section of the run summary that describes this character's hair.</summary>
     public const string StateSection = "hair";
@@ -40,6 +57,7 @@ public sealed class Character : MasterBehaviour
     public override void Setup()
     {
         characterHairs.SetupHair(this);
+        if (headCollider is not null) headCollider.isTrigger = false;
         StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
     }
 
@@ -58,5 +76,38 @@ public sealed class Character : MasterBehaviour
         {
             characterHairs.hairRenderer?.RasterizeHair(CharacterHairs.hairRasterizationDeltaTime);
         }
+        UpdateSlideIn();
+    }
+
+    /// <summary>Moves the character off screen at once (to the right of the view) and remembers where it stood.</summary>
+    public void HideCharacter()
+    {
+        Transform t = transform;
+        _showPosition = t.localPosition;
+        Camera? camera = Camera.main;
+        if (camera is null)
+        {
+            Log.Warning($"Character {sceneObject.name}: no main camera to hide the character from; it stays where it is");
+            return;
+        }
+        Ray ray = camera.ScreenPointToRay(new Vector2(Screen.width, 0f));
+        var plane = new Plane(Vector3.forward, t.position);
+        if (!plane.Raycast(ray, out float enter)) enter = 0f;
+        Vector3 hit = ray.GetPoint(enter);
+        _hidePosition = t.InverseTransformPoint(new Vector3(1.5f * hit.x, t.position.y, hit.z));
+        t.localPosition = _hidePosition;
+        _showTime = 0f;
+    }
+
+    /// <summary>Starts sliding the character back in from where it was hidden (a quarter of a second, linear).</summary>
+    public void ShowCharacter() => _showTime = GameTime.time;
+
+    private void UpdateSlideIn()
+    {
+        if (!(_showTime > 0f)) return;
+        float elapsed = (GameTime.time - _showTime) * 4f;
+        float b = Mathx.Clamp01(elapsed);
+        transform.localPosition = _hidePosition + (_showPosition - _hidePosition) * b;
+        if (elapsed > 1f) _showTime = -1f;
     }
 }

@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
 using Tressa.Game.Audio;
+using Tressa.Game.Characters;
 using Tressa.Game.Hair;
 using Tressa.Game.Input;
 
@@ -36,6 +37,9 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The sub-component playing the radio's music.</summary>
     public MusicManager? musicManager;
 
+    /// <summary>Creates the customer and holds it.</summary>
+    public CharacterManager? characterManager;
+
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
 
@@ -51,6 +55,7 @@ public sealed class Game : RootBehaviour<Game>
         InitSubComponent(ref audioManager);
         InitSubComponent(ref musicManager);
         hairTypeManager?.Init(trans);
+        InitSubComponent(ref characterManager);
     }
 
     /// <inheritdoc />

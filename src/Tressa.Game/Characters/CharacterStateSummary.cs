@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Tressa.Engine.Mathematics;
+
+namespace Tressa.Game.Characters;
+
+/// <summary>The customer's section of the run summary: template, look, strands, face and where it stands.</summary>
+public static class CharacterStateSummary
+{
+    /// <summary>Writes the section's value (null when there is no customer).</summary>
+    public static void Write(Utf8JsonWriter w, Character? character)
+    {
+        if (character is null || !character.IsAlive)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+        w.WriteString("template", character.templateName);
+        w.WriteString("look", character.hairVariation?.name ?? "");
+        w.WriteNumber("strands", character.characterHairs.hairCount);
+        w.WriteBoolean("active", character.sceneObject.activeInHierarchy);
+        if (character.face is { } face)
+        {
+            w.WriteString("mouth", face.mouth.ToString());
+            w.WriteNumber("eyelids", face.eyelidClosure);
+        }
+        Vector3 p = character.transform.position;
+        w.WriteStartArray("position");
+        w.WriteNumberValue(MathF.Round(p.x, 4));
+        w.WriteNumberValue(MathF.Round(p.y, 4));
+        w.WriteNumberValue(MathF.Round(p.z, 4));
+        w.WriteEndArray();
+        w.WriteNumber("scale", MathF.Round(character.transform.lossyScale.x, 4));
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,10 @@
+using Tressa.Game.Looks;
+
+namespace Tressa.Game.Characters;
+
+/// <summary>One dealt combination of a template's variations, carried from the menu into the salon.</summary>
+public sealed class CharacterVariation
+{
+    /// <summary>The hair look; none keeps the template's own.</summary>
+    public SerializedCharacter? hairVariation;
+}
