@@ -1,0 +1,55 @@
+using Tressa.Content.Characters;
+using Tressa.Engine;
+using Tressa.Engine.Platform;
+using Tressa.Game.Characters;
+using Tressa.Game.Hair;
+using Tressa.Tests.Game;
+
+namespace Tressa.Tests.Content.Characters;
+
+using Game = Tressa.Game.Framework.Game;
+
+/// <summary>A fresh engine and framework with no registered resources, no menu choice and the errors of the test collected.</summary>
+public abstract class CharacterTestBase : GameTestBase, IDisposable
+{
+    private readonly Action<LogLevel, string> _sink;
+
+    protected CharacterTestBase()
+    {
+        ResourceStore.Clear();
+        CharacterManager.ResetChoice();
+        HairTypeManager.ResetMissingHairTypeWarnings();
+        CharacterHairs.hairRasterizationDeltaTime = 1f;
+        Game.deltaTime = 1f / 60f;
+        Game.time = 0f;
+        _sink = (level, message) =>
+        {
+            if (level == LogLevel.Error) Errors.Add(message);
+        };
+        Log.AddSink(_sink);
+    }
+
+    /// <summary>The errors logged since the test started.</summary>
+    protected List<string> Errors { get; } = [];
+
+    /// <summary>Anton's template, freshly built (inactive).</summary>
+    protected static Character AntonTemplate() => CharacterTemplateBuilder.Build(AntonDesign.Create());
+
+    /// <summary>An inactive copy of a template with its hair set up and the given look (none: rest shape).</summary>
+    protected static Character SetUpCopy(Character template, Tressa.Game.Looks.SerializedCharacter? look = null)
+    {
+        Character copy = SceneObject.Instantiate(template);
+        copy.hairVariation = look;
+        copy.characterHairs.SetupHair(copy);
+        return copy;
+    }
+
+    /// <summary>Removes the log sink, then tears down the engine.</summary>
+    public new void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        ResourceStore.Clear();
+        CharacterManager.ResetChoice();
+        base.Dispose();
+    }
+}
