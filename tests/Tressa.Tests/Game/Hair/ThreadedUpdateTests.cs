@@ -180,6 +180,24 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
     }
 
     [Fact]
+    public void The_calculation_does_not_need_the_salon_root_to_stay()
+    {
+        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading: true, withTools: false, salonRoot: true);
+        RunFrames(2);
+        Hair hair = c.characterHairs.hairs[0];
+        hair.deltaP[3] = new Vector2(0.2f, 0f);
+        hair.goDownTotalFrames = 5;
+        // The root goes away while the calculation runs (as when the scene is torn down).
+        manager.selectedToolWork = Root.Reset;
+        manager.UpdateActiveTool();
+        RunFrames(1);
+        Assert.Null(Game.Instance);
+        Assert.Equal(4, hair.goDownFramesLeft);
+        Assert.True(manager.IsDoneThread());
+        Assert.False(EngineLoop.QuitRequested);
+    }
+
+    [Fact]
     public void Disabling_the_manager_waits_for_a_running_calculation()
     {
         (MultithreadedUpdateManager manager, _) = Salon(multithreading: true);
