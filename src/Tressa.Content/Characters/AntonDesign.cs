@@ -53,7 +53,7 @@ public static class AntonDesign
             new HairGroupDesign
             {
                 kind = HairGroupKind.FrontTop,
-                spline = [new(-0.93f, 0.08f), new(-0.92f, 0.46f), new(-0.52f, 0.7f), new(0f, 0.68f), new(0.52f, 0.7f), new(0.92f, 0.46f), new(0.93f, 0.08f)],
+                spline = [new(-0.96f, 0.16f), new(-0.98f, 0.62f), new(-0.55f, 0.9f), new(0f, 0.88f), new(0.55f, 0.9f), new(0.98f, 0.62f), new(0.96f, 0.16f)],
                 rootAmount = 60, baseWidth = 0.07f, maxLength = 1.2f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 40,
             },
@@ -68,14 +68,14 @@ public static class AntonDesign
             {
                 kind = HairGroupKind.Beard,
                 spline = [new(0.9f, 0.06f), new(0.88f, -0.36f), new(0.5f, -0.7f), new(0f, -0.7f), new(-0.5f, -0.7f), new(-0.88f, -0.36f), new(-0.9f, 0.06f)],
-                rootAmount = 40, baseWidth = 0.055f, maxLength = 0.46f, scatter = 0.03f,
+                rootAmount = 50, baseWidth = 0.07f, maxLength = 0.46f, scatter = 0.04f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 30,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.Moustache,
                 spline = [new(0.3f, -0.31f), new(0.12f, -0.26f), new(-0.12f, -0.26f), new(-0.3f, -0.31f)],
-                rootAmount = 12, baseWidth = 0.05f, maxLength = 0.42f,
+                rootAmount = 12, baseWidth = 0.05f, maxLength = 0.4f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 25,
             },
         ],

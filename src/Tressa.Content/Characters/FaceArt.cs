@@ -118,7 +118,7 @@ public static class FaceArt
     private static (Transform lid, SceneObject closedLash) AddLid(CharacterRig rig, Vector2 eye, string suffix)
     {
         CharacterDesign d = rig.design;
-        float rx = ScleraRx(d) * 1.16f, ry = ScleraRy(d) * 1.1f;
+        float rx = ScleraRx(d) * 1.32f, ry = ScleraRy(d) * 1.2f;
         var pivotPoint = new Vector2(eye.x, eye.y + ry);
         var pivot = new SceneObject("Eyelid" + suffix, rig.face);
         pivot.transform.localPosition = new Vector3(pivotPoint.x - rig.faceOrigin.x, pivotPoint.y - rig.faceOrigin.y, LidZ);

@@ -134,8 +134,8 @@ public static class MouthArt
     {
         var shape = new ShapeMesh();
         Vector2 o = rig.tongueOrigin - rig.jawOrigin;
-        Vector2 top = new Vector2(0f, -0.02f) - o, tip = new Vector2(0f, -0.17f) - o;
-        ShapeFill.Fill(shape, Outlines.Capsule(top, tip, 0.075f * w, 0.085f * w, 20), (top + tip) * 0.5f, MouthZ + 0.02f, Flat(TongueColor, 0.22f, 0.018f));
+        Vector2 top = new Vector2(0f, -0.02f) - o, tip = new Vector2(0f, -0.19f) - o;
+        ShapeFill.Fill(shape, Outlines.Capsule(top, tip, 0.085f * w, 0.1f * w, 20), (top + tip) * 0.5f, MouthZ + 0.02f, Flat(TongueColor, 0.22f, 0.018f));
         ShapeFill.Stroke(shape, [top + new Vector2(0f, -0.05f), tip + new Vector2(0f, 0.02f)], ShapeFill.Tapered(0.011f, 0.7f), MouthZ + 0.022f, Flat(Tone.Darker(TongueColor, 0.35f), 0f, 0.005f));
         SceneObject tongue = CharacterParts.AddRigid(rig.tongue, "Tongue", shape);
         tongue.SetActive(false);
