@@ -168,9 +168,12 @@ public sealed class MultithreadedUpdateManager : Behaviour
         EngineLoop.RequestQuit();
     }
 
-    // The salon's customer: the first live character the scene root ticks.
+    // The salon's customer; in a scene without the salon root (a probe or test scene), the first live
+    // character the scene root ticks.
     private static CharacterHairs? CurrentCharacterHairs()
     {
+        Game? salon = Game.Instance;
+        if (salon is not null) return salon.characterManager?.characterInstance is { IsAlive: true } customer ? customer.characterHairs : null;
         List<MasterBehaviour>? masters = Root.MasterBehaviours;
         if (masters is null) return null;
         for (int i = 0; i < masters.Count; i++)

@@ -5,6 +5,7 @@ using Tressa.Game.Characters;
 using Tressa.Game.Framework;
 using Tressa.Game.Hair;
 using Tressa.Game.HairRender;
+using Tressa.Game.Looks;
 
 namespace Tressa.Tests.Game.Hair;
 
@@ -27,6 +28,8 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
 
     public new void Dispose()
     {
+        CharacterManager.characterToLoadPrefab = null;
+        CharacterManager.characterVariationToLoad = null;
         CustomThreadPool.Dispose();
         CustomThreadPool.processorCountOverride = null;
         Log.RemoveSink(_sink);
@@ -79,11 +82,21 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
 
     private static (MultithreadedUpdateManager manager, Character character) Salon(bool multithreading, bool withTools = true, bool salonRoot = false)
     {
-        if (salonRoot) new SceneObject("Game").AddComponent<Game>();
-        else new SceneObject("Salon").AddComponent<TestRoot>();
         AllTypes();
         Character c = CharacterHairsTests.Customer((HairLocationEnum.Head, 30, false, -1f, 0.07f),
             (HairLocationEnum.Beard, 10, false, -0.5f, 0.1f), (HairLocationEnum.Head, 6, true, -0.4f, 0.13f));
+        if (salonRoot)
+        {
+            // The salon seats a copy of the chosen template; an empty look leaves it the default shape.
+            c.sceneObject.SetActive(false);
+            c.hairVariation = new SerializedCharacter { name = "none" };
+            CharacterManager.characterToLoadPrefab = c;
+            c = new SceneObject("Game").AddComponent<Game>().characterManager!.characterInstance!;
+        }
+        else
+        {
+            new SceneObject("Salon").AddComponent<TestRoot>();
+        }
         if (withTools) new SceneObject("Tools").AddComponent<ScriptedTools>().character = c;
         MultithreadedUpdateManager manager = new SceneObject("Updates").AddComponent<MultithreadedUpdateManager>();
         manager.multithreading = multithreading;
