@@ -1,21 +1,31 @@
 using System.Collections.Concurrent;
+using Tressa.Content.Audio.Caching;
 using Tressa.Content.Audio.Synthesis;
 
 namespace Tressa.Content.Audio;
 
 /// <summary>
 /// The registry of synthesised sound assets by name: each is rendered on first request (its
-/// variants in parallel), mastered, and kept. Other content adds its sounds with <see cref="Register"/>.
+/// variants in parallel), mastered, and kept; with a disk cache, later runs read it back instead.
+/// Other content adds its sounds with <see cref="Register"/>.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private readonly ConcurrentDictionary<string, SoundAsset> _assets = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Lazy<SoundSet>> _rendered = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SoundSlot> _slots = new(StringComparer.Ordinal);
 
-    /// <summary>A library holding all of the game's built-in sounds and music.</summary>
-    public static SoundLibrary CreateDefault()
+    /// <summary>A library that renders into memory only, or also keeps its renders in a disk cache.</summary>
+    public SoundLibrary(SoundCache? cache = null) => Cache = cache;
+
+    /// <summary>The disk cache, or null when sounds live in memory only.</summary>
+    public SoundCache? Cache { get; }
+
+    /// <summary>A library holding all of the game's built-in sounds and music, cached in <see cref="SoundCache.DefaultFolder"/>.</summary>
+    public static SoundLibrary CreateDefault() => CreateDefault(SoundCache.ForDefaultLibrary());
+
+    /// <summary>A library holding all of the game's built-in sounds and music, with the given disk cache (or none).</summary>
+    public static SoundLibrary CreateDefault(SoundCache? cache)
     {
-        var library = new SoundLibrary();
+        var library = new SoundLibrary(cache);
         BuiltInSounds.RegisterAll(library);
         return library;
     }
@@ -25,7 +35,7 @@ public sealed class SoundLibrary
     {
         get
         {
-            var names = _assets.Keys.ToList();
+            var names = _slots.Keys.ToList();
             names.Sort(StringComparer.Ordinal);
             return names;
         }
@@ -35,43 +45,47 @@ public sealed class SoundLibrary
     public void Register(SoundAsset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        if (!_assets.TryAdd(asset.Name, asset))
+        if (!_slots.TryAdd(asset.Name, new SoundSlot(asset)))
             throw new InvalidOperationException($"A sound named \"{asset.Name}\" is already registered.");
     }
 
     /// <summary>Whether an asset of that name is registered.</summary>
-    public bool Contains(string name) => _assets.ContainsKey(name);
+    public bool Contains(string name) => _slots.ContainsKey(name);
 
     /// <summary>The definition of a registered asset.</summary>
-    public SoundAsset GetAsset(string name) =>
-        _assets.TryGetValue(name, out var asset)
-            ? asset
-            : throw new KeyNotFoundException($"No sound named \"{name}\" is registered.");
+    public SoundAsset GetAsset(string name) => SlotOf(name).Asset;
 
-    /// <summary>The mastered variants of an asset, rendering them on first request.</summary>
-    public SoundSet Get(string name)
-    {
-        SoundAsset asset = GetAsset(name);
-        return _rendered.GetOrAdd(name, _ => new Lazy<SoundSet>(() => Render(asset))).Value;
-    }
+    /// <summary>
+    /// The mastered variants of an asset: read from the disk cache or rendered on first request.
+    /// Music held in the disk cache is kept only while its samples are in use and read again after.
+    /// </summary>
+    public SoundSet Get(string name) => SlotOf(name).Get(Cache);
 
     /// <summary>Looks an asset up without throwing; false when no such name is registered.</summary>
     public bool TryGet(string name, out SoundSet? set)
     {
-        set = _assets.ContainsKey(name) ? Get(name) : null;
+        set = _slots.TryGetValue(name, out SoundSlot? slot) ? slot.Get(Cache) : null;
         return set is not null;
     }
 
-    /// <summary>Renders every registered asset now, in parallel, longest (music) first.</summary>
-    public void RenderAll()
+    /// <summary>
+    /// Makes every registered asset ready now, in parallel, longest (music) first, so no later
+    /// request renders: effects and loops are loaded, music already in the disk cache stays there.
+    /// </summary>
+    public void RenderAll() => RenderAll(_slots.Keys);
+
+    /// <summary>Makes the named assets ready now, in parallel, longest (music) first.</summary>
+    public void RenderAll(IEnumerable<string> names)
     {
-        var order = _assets.Values
-            .OrderBy(a => a.Kind == SoundKind.Music ? 0 : a.Kind == SoundKind.Loop ? 1 : 2)
-            .ThenBy(a => a.Name, StringComparer.Ordinal)
-            .Select(a => a.Name)
+        ArgumentNullException.ThrowIfNull(names);
+        SoundSlot[] order = names
+            .Select(SlotOf)
+            .Distinct()
+            .OrderBy(s => s.Asset.Kind == SoundKind.Music ? 0 : s.Asset.Kind == SoundKind.Loop ? 1 : 2)
+            .ThenBy(s => s.Asset.Name, StringComparer.Ordinal)
             .ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, name => Get(name));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache));
     }
 
     /// <summary>Writes one variant of an asset to a WAV file for listening.</summary>
@@ -134,17 +148,8 @@ public sealed class SoundLibrary
         return new string(chars) + ".wav";
     }
 
-    private static SoundSet Render(SoundAsset asset)
-    {
-        var variants = new SynthesizedSound[asset.VariantCount];
-        if (asset.VariantCount == 1)
-        {
-            variants[0] = SoundMastering.Master(asset.Generator(0), asset.Kind, asset.Family);
-        }
-        else
-        {
-            Parallel.For(0, asset.VariantCount, v => variants[v] = SoundMastering.Master(asset.Generator(v), asset.Kind, asset.Family));
-        }
-        return new SoundSet(asset, variants);
-    }
+    private SoundSlot SlotOf(string name) =>
+        _slots.TryGetValue(name, out SoundSlot? slot)
+            ? slot
+            : throw new KeyNotFoundException($"No sound named \"{name}\" is registered.");
 }

@@ -1,0 +1,176 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tressa.Engine;
+
+namespace Tressa.Content.Audio.Caching;
+
+/// <summary>
+/// Rendered sounds kept on disk, one file per asset, so later starts read them instead of
+/// synthesising them again. A file is keyed by the content version, the asset's definition and
+/// the build of the code that renders it; anything else (damage, another version) means a fresh
+/// render. Music is stored as 16-bit, everything else as it was rendered.
+/// </summary>
+public sealed class SoundCache
+{
+    /// <summary>Raise when sounds change in a way the build identity would not catch.</summary>
+    public const int ContentVersion = 1;
+
+    /// <summary>The extension of the cache files.</summary>
+    public const string FileExtension = ".tsnd";
+
+    private const int MaxReadableName = 80;
+
+    private int _writeFailed;
+
+    /// <summary>A cache in a folder (made when the first file is written), for a content version.</summary>
+    public SoundCache(string folder, int contentVersion = ContentVersion)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        Folder = Path.GetFullPath(folder);
+        Version = contentVersion;
+    }
+
+    /// <summary>
+    /// The folder default libraries cache into: at start the user's cache folder; null turns the
+    /// disk cache off (tests do, so they never write to the user's folder).
+    /// </summary>
+    public static string? DefaultFolder { get; set; } = UserFolder();
+
+    /// <summary>The folder the files are in.</summary>
+    public string Folder { get; }
+
+    /// <summary>The content version the files are written for.</summary>
+    public int Version { get; }
+
+    /// <summary>False once a file could not be written: from then on sounds stay in memory only.</summary>
+    public bool CanWrite => Volatile.Read(ref _writeFailed) == 0;
+
+    /// <summary>The cache default libraries use, or null when <see cref="DefaultFolder"/> is null.</summary>
+    public static SoundCache? ForDefaultLibrary() => DefaultFolder is { } folder ? new SoundCache(folder) : null;
+
+    /// <summary>$XDG_CACHE_HOME/nubo-tressa/sounds when that is an absolute path, else ~/.cache/nubo-tressa/sounds; null without a home folder.</summary>
+    public static string? UserFolder() =>
+        UserFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>How a sound of a kind is stored: music as 16-bit, the rest as rendered.</summary>
+    public static SampleEncoding StorageOf(SoundKind kind) => kind == SoundKind.Music ? SampleEncoding.Pcm16 : SampleEncoding.Float32;
+
+    /// <summary>The file of an asset: its name made safe, plus a short hash so distinct names never share a file.</summary>
+    public string PathOf(string assetName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(assetName);
+        var readable = new StringBuilder(Math.Min(assetName.Length, MaxReadableName));
+        foreach (char c in assetName.AsSpan(0, Math.Min(assetName.Length, MaxReadableName)))
+            readable.Append(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_');
+        byte[] id = SHA256.HashData(Encoding.UTF8.GetBytes(assetName));
+        return Path.Combine(Folder, $"{readable}-{Convert.ToHexStringLower(id, 0, 4)}{FileExtension}");
+    }
+
+    internal static string? UserFolder(Func<string, string?> environment, string? home)
+    {
+        string? xdg = environment("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "nubo-tressa", "sounds");
+        if (OperatingSystem.IsWindows() && environment("LOCALAPPDATA") is { Length: > 0 } local && Path.IsPathFullyQualified(local))
+            return Path.Combine(local, "nubo-tressa", "sounds");
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nubo-tressa", "sounds");
+    }
+
+    /// <summary>The key of an asset: everything that, changed, must change its samples.</summary>
+    internal byte[] KeyOf(SoundAsset asset)
+    {
+        // Code-made sounds have no data to hash; the build of the code that renders and masters
+        // them stands in for it, so a cache never outlives the code that made it.
+        string text = string.Join('\n',
+            "tressa-sound",
+            Version.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            asset.Name,
+            asset.Kind.ToString(),
+            asset.Family.Name,
+            BitConverter.SingleToInt32Bits(asset.Family.LoudnessDb).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            asset.VariantCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            BitConverter.SingleToInt32Bits(asset.Bpm).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StorageOf(asset.Kind).ToString(),
+            asset.Generator.Method.Module.ModuleVersionId.ToString("N"),
+            typeof(SoundMastering).Module.ModuleVersionId.ToString("N"));
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>Whether a file for the asset is there and its header fits (its samples are checked when it is read).</summary>
+    internal bool Holds(SoundAsset asset)
+    {
+        string path = PathOf(asset.Name);
+        try
+        {
+            if (!File.Exists(path)) return false;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            return SoundCacheFile.HeaderMatches(stream, KeyOf(asset));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The cached variants of an asset, or null when there is no sound file for it (damage is logged).</summary>
+    internal SynthesizedSound[]? TryLoad(SoundAsset asset)
+    {
+        string path = PathOf(asset.Name);
+        CacheReadStatus status;
+        SynthesizedSound[]? variants;
+        string problem;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            status = SoundCacheFile.Read(stream, KeyOf(asset), asset.VariantCount, out variants, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache file '{path}' could not be read ({e.Message}); rendering \"{asset.Name}\" again.");
+            return null;
+        }
+        if (status == CacheReadStatus.Damaged)
+            Log.Warning($"Sound cache file '{path}' is damaged ({problem}); rendering \"{asset.Name}\" again.");
+        return variants;
+    }
+
+    /// <summary>
+    /// Writes the variants of an asset to a temporary file and renames it into place, so a reader
+    /// never sees half a file; false (with one warning per cache) when the folder cannot be written.
+    /// </summary>
+    internal bool TrySave(SoundAsset asset, IReadOnlyList<SynthesizedSound> variants)
+    {
+        if (!CanWrite) return false;
+        string path = PathOf(asset.Name);
+        string temporary = Path.Combine(Folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
+            {
+                SoundCacheFile.Write(stream, KeyOf(asset), variants, StorageOf(asset.Kind));
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            if (Interlocked.Exchange(ref _writeFailed, 1) == 0)
+                Log.Warning($"Sound cache folder '{Folder}' cannot be written ({e.Message}); sounds are rendered and kept in memory instead.");
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless; the next save uses a new name.
+        }
+    }
+}
