@@ -6,9 +6,9 @@ using Tressa.Engine.Rendering;
 namespace Tressa.Content.Characters;
 
 /// <summary>
-/// The hair material the templates carry for when the scene's device settings name none: the hair
-/// atlas as a cut-out texture, tinted by the strands' vertex colours. The salon's own hair material,
-/// once it has one, takes its place.
+/// The hair material the templates carry for when the scene's device settings name none: the strand
+/// shader with the hair atlas and its highlight strip. The salon's own hair material, once its device
+/// settings name one, takes its place.
 /// </summary>
 public static class CharacterHairMaterial
 {
@@ -24,8 +24,11 @@ public static class CharacterHairMaterial
             {
                 if (_material is { IsAlive: true }) return _material;
                 HairAtlas atlas = HairAtlasProvider.LoadOrBuild();
-                _material = new Material(ShaderLibrary.UnlitCutout) { name = "Hair (fallback)" };
+                _material = new Material(ShaderLibrary.Hair) { name = "Hair (template)" };
                 _material.mainTexture = ToTexture(atlas.Image);
+                Texture highlight = ToTexture(atlas.HighlightStrip, mipmaps: false);
+                highlight.wrapMode = TextureWrapMode.Clamp;
+                _material.SetTexture("_HighlightTex", highlight);
                 _material.SetFloat("_Cutoff", HairAtlasBuilder.DefaultAlphaCutoff);
                 return _material;
             }

@@ -120,4 +120,30 @@ public sealed class CharacterManagerTests : CharacterTestBase
         Assert.Same(Camera.main!.transform, loader.character.transform.parent);
         Assert.InRange(loader.character.characterHairs.hairCount, 150, 250);
     }
+
+    [Fact]
+    public void Capturing_the_customer_writes_a_look_file_that_puts_the_same_hair_back()
+    {
+        GameRoot game = Salon();
+        RunFrames(2);
+        Character customer = game.characterManager!.characterInstance!;
+        customer.characterHairs.hairs[3].p[3] = new Vector2(0.4f, 0.2f);
+        string folder = Path.Combine(Path.GetTempPath(), "tressa-capture-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Null(LookFiles.CaptureCurrentCustomer("../escape", folder));
+            string? path = LookFiles.CaptureCurrentCustomer("styled_1", folder);
+            Assert.Equal(Path.Combine(folder, "styled_1.json"), path);
+
+            SerializedCharacter read = LookLibrary.ReadFile(path!, out string template)!;
+            Assert.Equal("Anton", template);
+            Assert.Equal(_ownLook.polaroidColorTop, read.polaroidColorTop);
+            Assert.Equal(new Vector2(0.4f, 0.2f), read.hairs![3].pointPositions![3]);
+            Assert.Single(Errors);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
