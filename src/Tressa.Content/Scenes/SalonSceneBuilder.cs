@@ -1,6 +1,7 @@
 using Tressa.Content.Art.Placeholder;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
+using Tressa.Content.Hair;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -27,6 +28,9 @@ public static class SalonSceneBuilder
         var curves = new SceneObject("Curves", root.transform);
         GameRoot game = root.AddComponent<GameRoot>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
+        // The hair types the strands take their shape from, and the worker that runs the hair calculation.
+        game.hairTypeManager = HairTypeRecords.Build(root.transform);
+        game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
 
         // The room stands in for the salon's stations until they are built; turned so that its
         // camera looks along world -z, as the salon's cameras do.
