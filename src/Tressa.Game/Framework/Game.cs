@@ -4,6 +4,7 @@ using Tressa.Game.Audio;
 using Tressa.Game.Characters;
 using Tressa.Game.Hair;
 using Tressa.Game.Input;
+using Tressa.Game.Tools;
 
 namespace Tressa.Game.Framework;
 
@@ -31,6 +32,12 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The hair type records and the cut-off pools.</summary>
     public HairTypeManager? hairTypeManager;
 
+    /// <summary>The salon's tools and the selected one.</summary>
+    public ToolManager? toolManager;
+
+    /// <summary>The pooled particle effects and the tools' particle systems.</summary>
+    public ParticleEffectsManager? particleEffectsManager;
+
     /// <summary>The sub-component holding the salon's shared sound assets.</summary>
     public AudioManager? audioManager;
 
@@ -52,8 +59,10 @@ public sealed class Game : RootBehaviour<Game>
             deltaTime = GameTime.deltaTime;
         }
         InitSubComponent(ref deviceLockFilterManager);
+        InitSubComponent(ref toolManager);
         InitSubComponent(ref audioManager);
         InitSubComponent(ref musicManager);
+        if (isPlaying) particleEffectsManager?.Setup(trans);
         hairTypeManager?.Init(trans);
         InitSubComponent(ref characterManager);
     }
@@ -68,14 +77,20 @@ public sealed class Game : RootBehaviour<Game>
     }
 
     /// <inheritdoc />
-    public override void LateTick() => hairTypeManager?.LateTick();
+    public override void LateTick()
+    {
+        particleEffectsManager?.LateTick();
+        hairTypeManager?.LateTick();
+    }
 
     /// <inheritdoc />
     public override void Unsetup()
     {
         musicManager?.Unsetup();
+        particleEffectsManager?.Unsetup();
         hairTypeManager?.Unsetup();
         audioManager?.Unsetup();
+        toolManager?.Unsetup();
     }
 
     /// <inheritdoc />

@@ -201,8 +201,8 @@ public sealed class CharacterHairs
         if (hairUpdates > 0) hairUpdates--;
     }
 
-    // The tool manager reports a held tool once the salon has one.
-    internal static bool IsToolHeld() => false;
+    // A tool of the salon holds a finger.
+    internal static bool IsToolHeld() => Framework.Game.Instance?.toolManager?.HasTouch() ?? false;
 
     /// <summary>The strand roots follow the animated bones (main thread, every late frame).</summary>
     public void ApplyHairSkinning() => hairSkinning?.ApplySkinningOnHairs(hairs);
