@@ -8,11 +8,8 @@ namespace Tressa.Game.Framework;
 /// An authored graphics-driver test: it passes when the graphics device name contains the name to
 /// match and its first number lies in the version range. The verdict is computed once, when enabled.
 /// </summary>
-public sealed partial class DeviceLockFilterAdreno
+public sealed partial class DeviceLockFilterAdreno : DeviceFilterRecord
 {
-    private bool passed;
-    private bool _enabled;
-
     /// <summary>The name to look for, case-insensitively.</summary>
     public string adrenoNameToMatch = "adreno";
 
@@ -31,25 +28,8 @@ public sealed partial class DeviceLockFilterAdreno
     /// <summary>Verdict in the editor (carried, not consulted).</summary>
     public bool EditorPass = true;
 
-    /// <summary>The verdict computed when the record was enabled (enabled on first read at the latest).</summary>
-    public bool Passed
-    {
-        get
-        {
-            if (!_enabled) Enable();
-            return passed;
-        }
-    }
-
-    /// <summary>Enables the record: computes and keeps its verdict.</summary>
-    public void Enable()
-    {
-        passed = Evaluate();
-        _enabled = true;
-    }
-
-    /// <summary>Computes the verdict afresh without keeping it.</summary>
-    public bool Evaluate() => PassesWith(DeviceInfo.graphicsDeviceName);
+    /// <inheritdoc/>
+    public override bool Evaluate() => PassesWith(DeviceInfo.graphicsDeviceName);
 
     /// <summary>The verdict for a graphics device name; an unknown (null) name never matches.</summary>
     public bool PassesWith(string? graphicsDeviceName)
