@@ -48,6 +48,9 @@ public sealed class GameOptions
     /// <summary>Only check that a PNG file exists and is not a single colour (used by CI).</summary>
     public string? CheckPngPath { get; set; }
 
+    /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
+    public string? CaptureLookName { get; set; }
+
     /// <summary>Print the names of every sound asset and exit.</summary>
     public bool ListSounds { get; set; }
 

@@ -79,6 +79,9 @@ public static class OptionParser
                 case "--check-png":
                     options.CheckPngPath = Value(args, ref i, name, inline);
                     break;
+                case "--capture-look":
+                    options.CaptureLookName = Value(args, ref i, name, inline);
+                    break;
                 case "--list-sounds":
                     NoValue(name, inline);
                     options.ListSounds = true;

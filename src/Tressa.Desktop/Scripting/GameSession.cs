@@ -1,3 +1,4 @@
+using Tressa.Content.Looks;
 using Tressa.Content.Scenes;
 using Tressa.Desktop.Audio;
 using Tressa.Desktop.Input;
@@ -53,6 +54,12 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             SceneDirector.LoadSceneImmediately(scene.Name);
 
             exitCode = Loop(backend, player);
+            if (options.CaptureLookName is not null)
+            {
+                string? written = LookFiles.CaptureCurrentCustomer(options.CaptureLookName);
+                if (written is null) exitCode = 1;
+                else output.WriteLine($"nubo-tressa: look '{options.CaptureLookName}' saved to {written}");
+            }
             if (options.StatePath is not null && !StateReport.WriteTo(options.StatePath)) exitCode = 1;
             PersistentSettings.Save();
             return exitCode;

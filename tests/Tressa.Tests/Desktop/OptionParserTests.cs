@@ -53,6 +53,7 @@ public class OptionParserTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--render-sound salon/hair_pop", "--render-sound wants NAME:PATH")]
     [InlineData("--render-sound :a.wav", "--render-sound wants NAME:PATH")]
+    [InlineData("--capture-look", "--capture-look needs a value")]
     public void Bad_options_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
