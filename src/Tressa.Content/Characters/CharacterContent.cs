@@ -14,14 +14,21 @@ public static class CharacterContent
     /// <summary>The designs of every customer.</summary>
     public static CharacterDesign[] Designs() => [AntonDesign.Create()];
 
-    /// <summary>Registers the looks (from the given folder, or the one found) and the templates; safe to call again.</summary>
+    /// <summary>
+    /// Registers the looks (from the given folder, or the one found) and the templates. Calling it again
+    /// (every time the salon is built) keeps what is registered, so each template is made once.
+    /// </summary>
     public static void Register(string? lookFolder = null)
     {
-        LookLibrary.RegisterAll(lookFolder);
-        foreach (CharacterDesign design in Designs())
+        CharacterDesign[] designs = Designs();
+        bool looksMissing = false;
+        foreach (CharacterDesign d in designs) looksMissing |= d.defaultLook.Length > 0 && LookLibrary.Find(d.defaultLook) is null;
+        if (looksMissing) LookLibrary.RegisterAll(lookFolder);
+        foreach (CharacterDesign design in designs)
         {
             CharacterDesign d = design;
-            ResourceStore.Register(CharacterManager.TemplatePathPrefix + d.name, () => MakeTemplate(d));
+            string path = CharacterManager.TemplatePathPrefix + d.name;
+            if (!ResourceStore.Exists(path)) ResourceStore.Register(path, () => MakeTemplate(d));
         }
     }
 

@@ -30,8 +30,8 @@ public static class AntonLooks
             new GroupCut
             {
                 kind = HairGroupKind.InnerScalp,
-                length = new AngleProfile((20f, 0.8f), (90f, 1f), (160f, 0.85f)),
-                turn = new AngleProfile((20f, -100f), (59f, -80f), (61f, 90f), (120f, 115f), (160f, 125f)),
+                length = new AngleProfile((20f, 0.55f), (50f, 0.8f), (90f, 1f), (130f, 0.8f), (160f, 0.6f)),
+                turn = new AngleProfile((20f, -135f), (59.95f, -80f), (60.05f, 90f), (120f, 120f), (160f, 140f)),
                 hang = new AngleProfile((20f, 0.5f), (90f, 0.15f), (160f, 0.5f)),
                 rootTurn = 0.3f,
                 hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.18f,
@@ -42,7 +42,7 @@ public static class AntonLooks
                 // Parted on his right (world +x, left on screen) and swept over into a soft fringe.
                 kind = HairGroupKind.FrontTop,
                 length = new AngleProfile((0f, 0.75f), (30f, 0.7f), (58f, 0.55f), (66f, 0.62f), (100f, 0.7f), (140f, 0.8f), (180f, 0.85f)),
-                turn = new AngleProfile((0f, -165f), (30f, -170f), (59f, -172f), (61f, 158f), (100f, 165f), (140f, 170f), (180f, 170f)),
+                turn = new AngleProfile((0f, -165f), (30f, -170f), (59.95f, -172f), (60.05f, 158f), (100f, 165f), (140f, 170f), (180f, 170f)),
                 hang = new AngleProfile((0f, 0.5f), (40f, 0.3f), (90f, 0.15f), (150f, 0.3f), (180f, 0.5f)),
                 rootTurn = 0.55f,
                 turnJitter = 10f,
@@ -53,7 +53,7 @@ public static class AntonLooks
             {
                 kind = HairGroupKind.Back,
                 length = new AngleProfile((-20f, 0.9f), (20f, 0.8f), (60f, 0.6f), (90f, 0.55f), (120f, 0.6f), (160f, 0.8f), (200f, 0.9f)),
-                turn = new AngleProfile((-20f, -90f), (40f, -95f), (59f, -70f), (61f, 70f), (120f, 95f), (200f, 90f)),
+                turn = new AngleProfile((-20f, -125f), (30f, -110f), (59.95f, -75f), (60.05f, 75f), (130f, 105f), (200f, 125f)),
                 hang = new AngleProfile((-20f, 0.9f), (30f, 0.6f), (90f, 0.2f), (150f, 0.6f), (200f, 0.9f)),
                 rootTurn = 0.55f,
                 hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.2f,

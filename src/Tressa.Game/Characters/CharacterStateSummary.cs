@@ -26,9 +26,10 @@ public static class CharacterStateSummary
         }
         Vector3 p = character.transform.position;
         w.WriteStartArray("position");
-        w.WriteNumberValue(MathF.Round(p.x, 4));
-        w.WriteNumberValue(MathF.Round(p.y, 4));
-        w.WriteNumberValue(MathF.Round(p.z, 4));
+        // Adding zero turns a rounded -0 into 0, so the summary reads the same on every run.
+        w.WriteNumberValue(MathF.Round(p.x, 4) + 0f);
+        w.WriteNumberValue(MathF.Round(p.y, 4) + 0f);
+        w.WriteNumberValue(MathF.Round(p.z, 4) + 0f);
         w.WriteEndArray();
         w.WriteNumber("scale", MathF.Round(character.transform.lossyScale.x, 4));
         w.WriteEndObject();

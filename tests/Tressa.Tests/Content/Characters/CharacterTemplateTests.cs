@@ -93,4 +93,17 @@ public sealed class CharacterTemplateTests : CharacterTestBase
         Assert.True((top.transform.position - topBefore - new Vector3(0.3f, 0f, 0f)).magnitude < 1e-4f);
         Assert.True(chin.transform.position.y < chinBefore.y - 0.05f);
     }
+
+    [Fact]
+    public void Registering_again_keeps_the_one_template_and_its_look()
+    {
+        CharacterContent.Register();
+        SceneObject first = Tressa.Engine.Platform.ResourceStore.Load<SceneObject>("Characters/Anton")!;
+        CharacterContent.Register();
+        SceneObject second = Tressa.Engine.Platform.ResourceStore.Load<SceneObject>("Characters/Anton")!;
+
+        Assert.Same(first, second);
+        Assert.Equal("anton1", first.GetComponent<Character>()!.hairVariation!.name);
+        Assert.False(first.activeSelf);
+    }
 }
