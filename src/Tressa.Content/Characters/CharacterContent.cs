@@ -11,6 +11,9 @@ namespace Tressa.Content.Characters;
 /// </summary>
 public static class CharacterContent
 {
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, SceneObject> Made = new(StringComparer.Ordinal);
+
     /// <summary>The designs of every customer.</summary>
     public static CharacterDesign[] Designs() => [AntonDesign.Create()];
 
@@ -28,7 +31,7 @@ public static class CharacterContent
         {
             CharacterDesign d = design;
             string path = CharacterManager.TemplatePathPrefix + d.name;
-            if (!ResourceStore.Exists(path)) ResourceStore.Register(path, () => MakeTemplate(d));
+            if (!ResourceStore.Exists(path) || IsGone(d.name)) ResourceStore.Register(path, () => MakeTemplate(d));
         }
     }
 
@@ -43,6 +46,13 @@ public static class CharacterContent
             Log.Warning($"Characters: {design.name}'s look '{design.defaultLook}' is not registered; the template keeps its rest shape");
         }
         SceneObject.DontDestroyOnLoad(template.sceneObject);
+        lock (Gate) Made[design.name] = template.sceneObject;
         return template.sceneObject;
+    }
+
+    // A template made earlier and destroyed since (the engine was shut down and started again).
+    private static bool IsGone(string name)
+    {
+        lock (Gate) return Made.TryGetValue(name, out SceneObject? made) && !made.IsAlive;
     }
 }
