@@ -6,6 +6,7 @@ using Tressa.Game.Audio;
 using Tressa.Game.Characters.Voice;
 using Tressa.Game.Framework;
 using Tressa.Game.Input;
+using Tressa.Game.Tools;
 
 namespace Tressa.Game.Characters.Animation;
 
@@ -17,12 +18,12 @@ using Game = Tressa.Game.Framework.Game;
 /// adds procedural motion on top — head and eyes following the finger, the body leaning while the
 /// salon slides, the tongue held at rest around photo faces. It also plays the voice line of each reaction.
 /// </summary>
-public sealed class CharacterAnimationSystem
+public sealed class CharacterAnimationSystem : IToolReactionTarget
 {
     private const float ReactionFade = 0.2f;
     private const float IdleFade = 0.3f;
 
-    /// <summary>The fingers the customer follows in the salon (the tool manager's), or null.</summary>
+    /// <summary>The fingers the customer follows in the salon; the salon's tool manager when none is set.</summary>
     public static ICharacterTouchSource? salonTouchSource;
 
     /// <summary>The fingers the customer follows in the character-select menu (the character loader's), or null.</summary>
@@ -394,6 +395,10 @@ public sealed class CharacterAnimationSystem
         }
         currentLoopType = loop;
     }
+
+    /// <summary>A big or small facial expression, as the tools ask for it.</summary>
+    void IToolReactionTarget.ToolReactionExpression(bool big, float probabilityToReact, float expressionIdleLength)
+        => ToolReactionExpression(big ? CharacterReactionExpression.Big : CharacterReactionExpression.Small, probabilityToReact, expressionIdleLength);
 
     /// <summary>A facial expression (or a station reaction at the beard and accessory stations), gated by the reaction pause.</summary>
     public void ToolReactionExpression(CharacterReactionExpression expression, float probabilityToReact, float expressionIdleLength)
@@ -785,10 +790,18 @@ public sealed class CharacterAnimationSystem
         if (root is not null) root.position += new Vector3(_leanAmount * 0.4f, 0f, 0f);
     }
 
+    /// <summary>True while a finger is down for the customer in the salon (the tool manager's, unless another source is set).</summary>
+    public static bool SalonHasTouch()
+    {
+        if (salonTouchSource is not null) return salonTouchSource.HasTouch();
+        return Game.Instance?.toolManager?.HasTouch() ?? false;
+    }
+
+    private static STTouch? SalonFirstTouch() => salonTouchSource is not null ? salonTouchSource.FirstTouch() : Game.Instance?.toolManager?.FirstTouch();
+
     private bool FollowTouch(float now, float dt)
     {
-        ICharacterTouchSource? source = _isSalon ? salonTouchSource : menuTouchSource;
-        bool touching = source?.HasTouch() == true;
+        bool touching = _isSalon ? SalonHasTouch() : menuTouchSource?.HasTouch() == true;
         if (_hadTouch && !touching)
         {
             _keepLookAtTouchTime = 1f + EngineRandom.value;
@@ -796,7 +809,7 @@ public sealed class CharacterAnimationSystem
         }
         _hadTouch = touching;
         if (!touching) return now - _lastTouchTime < _keepLookAtTouchTime;
-        STTouch? touch = source!.FirstTouch();
+        STTouch? touch = _isSalon ? SalonFirstTouch() : menuTouchSource?.FirstTouch();
         Camera? camera = SimplyTouch.Instance?.MainCamera ?? Camera.main;
         if (touch is not null && camera is not null)
         {

@@ -81,7 +81,7 @@ public sealed class RepeatingCharacterAnimation
             _currentIndex = (_currentIndex + 1) % _animationNames.Count;
             return _shouldCrossFadeToIdle;
         }
-        if (CharacterAnimationSystem.salonTouchSource?.HasTouch() == true) return false;
+        if (CharacterAnimationSystem.SalonHasTouch()) return false;
         _timePassed += dt;
         if (_timePassed < _timeForNextAnimation) return false;
         _animation.CrossFade(name, 0.1f, PlayMode.StopSameLayer);

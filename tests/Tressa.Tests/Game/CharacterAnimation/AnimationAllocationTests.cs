@@ -3,6 +3,7 @@ using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 using Tressa.Game.Characters.Animation;
 using Tressa.Game.Input;
+using Tressa.Game.Tools;
 
 namespace Tressa.Tests.Game.CharacterAnimation;
 

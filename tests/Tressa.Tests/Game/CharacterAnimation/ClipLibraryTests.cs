@@ -4,6 +4,7 @@ using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Game.Characters.Animation;
 using Tressa.Game.Characters.Chair;
+using Tressa.Game.Tools;
 using GameRoot = Tressa.Game.Framework.Game;
 using SalonChair = Tressa.Game.Characters.Chair.Chair;
 

@@ -2,6 +2,7 @@ using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Game.Characters.Animation;
 using Tressa.Game.Characters.Voice;
+using Tressa.Game.Tools;
 
 namespace Tressa.Tests.Game.CharacterAnimation;
 

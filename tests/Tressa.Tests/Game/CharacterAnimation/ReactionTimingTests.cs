@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Game.Characters.Animation;
+using Tressa.Game.Tools;
 
 namespace Tressa.Tests.Game.CharacterAnimation;
 

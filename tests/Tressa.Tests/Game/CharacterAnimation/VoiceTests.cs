@@ -3,6 +3,7 @@ using Tressa.Engine.Animation;
 using Tressa.Game.Audio;
 using Tressa.Game.Characters.Animation;
 using Tressa.Game.Characters.Voice;
+using Tressa.Game.Tools;
 
 namespace Tressa.Tests.Game.CharacterAnimation;
 

@@ -1,0 +1,53 @@
+using Tressa.Content.Characters;
+using Tressa.Content.Characters.Clips;
+using Tressa.Content.Looks;
+using Tressa.Engine;
+using Tressa.Engine.Animation;
+using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters;
+using Tressa.Game.Characters.Animation;
+using Tressa.Tests.Content.Characters;
+
+namespace Tressa.Tests.Game.CharacterAnimation;
+
+/// <summary>Films a real customer playing the library's clips (pictures written when TRESSA_PREVIEW_DIR is set).</summary>
+public class ClipPreviewTests : GameTestBase
+{
+    private static (Character customer, ClipPlayer player, CharacterExpression face) Customer()
+    {
+        Character template = CharacterTemplateBuilder.Build(AntonDesign.Create());
+        template.characterHairs.hairRenderer!.material = PreviewHairMaterial.Create();
+        var look = LookGenerator.Generate(AntonLooks.Anton1(), template);
+        Character customer = SceneObject.Instantiate(template, new Vector3(0f, 0.87f, 0f), Quaternion.identity);
+        customer.hairVariation = look;
+        var anim = new CharacterAnimationSystem();
+        CustomerAnimationSetup.Apply(customer.characterGameObject!, anim, CustomerMotion.Boy);
+        customer.sceneObject.SetActive(true);
+        EngineLoop.RunFrame();
+        ClipPlayer player = customer.characterGameObject!.GetComponent<ClipPlayer>()!;
+        return (customer, player, customer.characterGameObject!.GetComponent<CharacterExpression>()!);
+    }
+
+    [Theory]
+    [InlineData("boy1_reaction_big_idle", 0.2f)]
+    [InlineData("boy1_reaction_grumpy_small_idle", 0.3f)]
+    [InlineData("boy1_style_start_2", 0.5f)]
+    [InlineData("boy1_photo_2_hold", 0.2f)]
+    [InlineData("boy1_photo_4_hold", 0.2f)]
+    [InlineData("boy1_beard_growing_loop", 0.4f)]
+    [InlineData("boy1_towel_loop", 0.1f)]
+    [InlineData("boy1_idle_loop", 1.45f)]
+    public void A_clip_poses_the_face_and_body(string clip, float at)
+    {
+        (Character customer, ClipPlayer player, CharacterExpression face) = Customer();
+        Assert.True(player.Play(clip));
+        player[clip]!.time = at;
+        for (int i = 0; i < 3; i++) EngineLoop.RunFrame();
+        player[clip]!.time = at;
+        EngineLoop.RunFrame();
+        SoftwareRenderDevice picture = CharacterPreview.Render(Backend, new Vector3(0f, 2.7f, 5.2f), 30f, 640, 640);
+        CharacterPreview.Save(picture, "pose_" + clip);
+        Assert.True(picture.Triangles > 500);
+        Assert.Equal((int)customer.face!.mouth, face.mouthShape);
+    }
+}
