@@ -1,8 +1,8 @@
 namespace Tressa.Content.Looks;
 
 /// <summary>
-/// Finds the folder of look files: "content/looks" next to the program when it was copied there,
-/// else in the nearest folder above the program or the working folder that has one (a source tree).
+/// Finds the folder of look files: the nearest "content/looks" at or above the working folder (a source
+/// tree, where captured looks belong), else the copy next to the program.
 /// </summary>
 public static class LookFolder
 {
@@ -12,7 +12,7 @@ public static class LookFolder
     /// <summary>The looks folder, or null when none is found.</summary>
     public static string? Find()
     {
-        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {
             string? found = FindAbove(start);
             if (found is not null) return found;
