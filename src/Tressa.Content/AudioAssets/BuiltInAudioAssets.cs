@@ -51,6 +51,8 @@ public static class BuiltInAudioAssets
             l.LoopFallOff = 0.25f;
         });
 
+        Tools.ToolSounds.RegisterAssets(registry);
+
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);
     }

@@ -2,6 +2,7 @@ using Tressa.Content.Art.Placeholder;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
 using Tressa.Content.Hair;
+using Tressa.Content.Tools;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -24,10 +25,14 @@ public static class SalonSceneBuilder
     {
         AddDeviceSettings();
 
+        // The root stays inactive while its managers are filled in, so it sets them up complete.
         var root = new SceneObject("Game");
+        root.SetActive(false);
         var curves = new SceneObject("Curves", root.transform);
         GameRoot game = root.AddComponent<GameRoot>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
+        SalonTools.Build(game, AudioAssetRegistry.Default);
+        root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);
         game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
@@ -48,6 +53,8 @@ public static class SalonSceneBuilder
 
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
         touch.MainCamera = camera;
+        // Until the salon has its stations, the handles lie in a tray at the bottom of the view.
+        SalonTools.BuildTray(camera, 2.2f);
 
         new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
     }

@@ -1,0 +1,102 @@
+using Tressa.Content.AudioAssets;
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Particles;
+using Tressa.Engine.Rendering;
+using Tressa.Game.Hair;
+using Tressa.Game.Tools;
+using GameRoot = Tressa.Game.Framework.Game;
+
+namespace Tressa.Content.Tools;
+
+/// <summary>
+/// Puts the salon's tools into a scene: the tool objects (no tool, comb, brush, beard brush, towel,
+/// shampoo) with their sounds, trail and sparkles, the tool manager, the particle effects with their
+/// seven pooled effects, and the tools' curves. Call it while the salon root is still inactive, so the
+/// root sets the tools up with everything in place.
+/// </summary>
+public static class SalonTools
+{
+    /// <summary>The tools' objects under the root, and the root's tool and particle managers.</summary>
+    public static ToolManager Build(GameRoot game, AudioAssetRegistry assets)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(assets);
+        Transform root = game.transform;
+        if (game.curveManager is not null) ToolCurves.Fill(game.curveManager);
+
+        ParticleEffectsManager particles = new SceneObject("ParticleEffects", root).AddComponent<ParticleEffectsManager>();
+        particles.particleFx = ToolParticleArt.Effects();
+        game.particleEffectsManager = particles;
+
+        var holder = new SceneObject("Tools", root).transform;
+        Trail trail = ToolParticleArt.TrailTemplate();
+        SceneObject sparkles = ToolParticleArt.SparkleLoop();
+
+        ToolEmpty none = Tool<ToolEmpty>(holder, ToolType.None, HairLocationType.HeadHair);
+        ToolComb comb = Tool<ToolComb>(holder, ToolType.Comb, HairLocationType.HeadHair);
+        comb.toolActionSound = assets.GetEffect(ToolSoundNames.CombSwish);
+        comb.toolSelectSound = assets.GetEffect(ToolSoundNames.CombSelect);
+        comb.toolTrailPrefab = trail;
+        comb.applySmartAffectedHair = true;
+        comb.affectedHairLocationTypes = HairLocationType.HeadHair | HairLocationType.FacialHair;
+
+        ToolBrush brush = Tool<ToolBrush>(holder, ToolType.Brush, HairLocationType.HeadHair);
+        brush.toolActionSound = assets.GetEffect(ToolSoundNames.BrushStroke);
+        brush.toolSelectSound = assets.GetEffect(ToolSoundNames.BrushSelect);
+        brush.toolTrailPrefab = trail;
+
+        ToolBeardBrush beardBrush = Tool<ToolBeardBrush>(holder, ToolType.BeardBrush, HairLocationType.FacialHair);
+        beardBrush.toolActionSound = assets.GetEffect(ToolSoundNames.BrushStroke);
+        beardBrush.toolSelectSound = assets.GetEffect(ToolSoundNames.BrushSelect);
+        beardBrush.toolTrailPrefab = trail;
+
+        ToolTowel towel = Tool<ToolTowel>(holder, ToolType.Towel, HairLocationType.HeadHair | HairLocationType.FacialHair);
+        towel.toolActionLoopSound = assets.GetLoop(ToolSoundNames.TowelRub);
+        towel.toolSelectSound = assets.GetEffect(ToolSoundNames.TowelSelect);
+        towel.actionLoopParticleSystemPrefab = sparkles;
+
+        ToolShampoo shampoo = Tool<ToolShampoo>(holder, ToolType.Shampoo, HairLocationType.HeadHair);
+
+        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo] };
+        game.toolManager = manager;
+        return manager;
+    }
+
+    /// <summary>
+    /// A tray of the comb, brush and towel handles along the bottom of the camera's view, for a salon
+    /// without stations; returns it.
+    /// </summary>
+    public static ToolTray BuildTray(Camera camera, float depth)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (Layers.NameToLayer(ToolGUI.LayerName) < 0) Layers.Define(HandleLayer, ToolGUI.LayerName);
+        var trayObject = new SceneObject("ToolTray");
+        Transform tray = trayObject.transform;
+        tray.position = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.1f, depth));
+        tray.rotation = camera.transform.rotation;
+        tray.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+        ToolType[] types = [ToolType.Comb, ToolType.Brush, ToolType.Towel];
+        var handles = new List<ToolGUI>();
+        for (int i = 0; i < types.Length; i++)
+        {
+            Vector3 at = camera.ViewportToWorldPoint(new Vector3(0.32f + 0.18f * i, 0.1f, depth));
+            ToolGUI? handle = ToolHandleArt.Build(types[i], tray, tray.InverseTransformPoint(at));
+            if (handle is not null) handles.Add(handle);
+        }
+        ToolTray trayBehaviour = trayObject.AddComponent<ToolTray>();
+        trayBehaviour.handles = [.. handles];
+        return trayBehaviour;
+    }
+
+    /// <summary>The scene layer of the handles' colliders, when the scene has not named one yet.</summary>
+    public const int HandleLayer = 8;
+
+    private static T Tool<T>(Transform parent, ToolType type, HairLocationType mask) where T : Tool, new()
+    {
+        T tool = new SceneObject(type.ToString(), parent).AddComponent<T>();
+        tool.type = type;
+        tool.affectedHairLocationTypes = mask;
+        return tool;
+    }
+}
