@@ -80,14 +80,8 @@ internal static class RenderSystem
     {
         int i = r.RegistryIndex;
         if (i < 0) return;
-        int last = Renderers.Count - 1;
-        if (i != last)
-        {
-            Renderer moved = Renderers[last];
-            Renderers[i] = moved;
-            moved.RegistryIndex = i;
-        }
-        Renderers.RemoveAt(last);
+        Renderer? moved = SwapRemove(Renderers, i);
+        if (moved is not null) moved.RegistryIndex = i;
         r.RegistryIndex = -1;
     }
 
@@ -102,15 +96,24 @@ internal static class RenderSystem
     {
         int i = c.RegistryIndex;
         if (i < 0) return;
-        int last = Cameras.Count - 1;
+        Camera? moved = SwapRemove(Cameras, i);
+        if (moved is not null) moved.RegistryIndex = i;
+        c.RegistryIndex = -1;
+    }
+
+    /// <summary>Removes slot i in constant time by moving the last item into it; returns that item, or null when i was the last.</summary>
+    private static T? SwapRemove<T>(List<T> list, int i)
+        where T : class
+    {
+        int last = list.Count - 1;
+        T? moved = null;
         if (i != last)
         {
-            Camera moved = Cameras[last];
-            Cameras[i] = moved;
-            moved.RegistryIndex = i;
+            moved = list[last];
+            list[i] = moved;
         }
-        Cameras.RemoveAt(last);
-        c.RegistryIndex = -1;
+        list.RemoveAt(last);
+        return moved;
     }
 
     internal static Camera? FindMainCamera()
