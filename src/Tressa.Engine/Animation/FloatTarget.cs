@@ -7,5 +7,5 @@ internal struct FloatTarget
     public string member;
     public Action<float> setter;
     public float restValue;
-    public BlendAccumulator1 value;
+    public BlendAccumulator<float, FloatArithmetic> value;
 }

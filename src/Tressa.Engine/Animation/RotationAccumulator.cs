@@ -3,17 +3,15 @@ using Tressa.Engine.Mathematics;
 namespace Tressa.Engine.Animation;
 
 /// <summary>
-/// The rotation counterpart of <see cref="BlendAccumulator3"/>: a normalised weighted sum of
+/// The rotation counterpart of <see cref="BlendAccumulator{T, TMath}"/>: a normalised weighted sum of
 /// quaternions kept in one hemisphere, with additive rotations applied on top in local space.
 /// </summary>
 internal struct RotationAccumulator
 {
     public bool touched;
     private Vector4 _sum;
-    private float _remaining;
     private Vector4 _layerSum;
-    private float _layerWeight;
-    private int _layer;
+    private LayerWeights _weights;
     private Quaternion _additive;
     private Quaternion _reference;
     private bool _hasReference;
@@ -21,10 +19,10 @@ internal struct RotationAccumulator
     public void Add(int layer, Quaternion value, float weight)
     {
         Touch(layer);
-        if (layer != _layer)
+        if (layer != _weights.layer)
         {
             Flush();
-            _layer = layer;
+            _weights.layer = layer;
         }
         if (!_hasReference)
         {
@@ -33,7 +31,7 @@ internal struct RotationAccumulator
         }
         if (Quaternion.Dot(_reference, value) < 0f) weight = -weight;
         _layerSum += new Vector4(value.x, value.y, value.z, value.w) * weight;
-        _layerWeight += MathF.Abs(weight);
+        _weights.layerWeight += MathF.Abs(weight);
     }
 
     public void AddAdditive(int layer, Quaternion delta, float weight)
@@ -45,9 +43,10 @@ internal struct RotationAccumulator
     public Quaternion Resolve(Quaternion rest)
     {
         Flush();
-        if (_remaining > 0f)
+        float remaining = _weights.remaining;
+        if (remaining > 0f)
         {
-            float w = _hasReference && Quaternion.Dot(_reference, rest) < 0f ? -_remaining : _remaining;
+            float w = _hasReference && Quaternion.Dot(_reference, rest) < 0f ? -remaining : remaining;
             _sum += new Vector4(rest.x, rest.y, rest.z, rest.w) * w;
         }
         touched = false;
@@ -61,23 +60,15 @@ internal struct RotationAccumulator
         if (touched) return;
         touched = true;
         _sum = default;
-        _remaining = 1f;
         _layerSum = default;
-        _layerWeight = 0f;
-        _layer = layer;
+        _weights.Reset(layer);
         _additive = Quaternion.identity;
         _hasReference = false;
     }
 
     private void Flush()
     {
-        if (_layerWeight > 0f && _remaining > 0f)
-        {
-            float take = MathF.Min(MathF.Min(_layerWeight, 1f), _remaining);
-            _sum += _layerSum * (take / _layerWeight);
-            _remaining -= take;
-        }
+        if (_weights.Close(out float factor)) _sum += _layerSum * factor;
         _layerSum = default;
-        _layerWeight = 0f;
     }
 }

@@ -10,7 +10,7 @@ internal struct TransformTarget
     public Quaternion restRotation;
     public Vector3 restEuler;
     public Vector3 restScale;
-    public BlendAccumulator3 position;
+    public BlendAccumulator<Vector3, Vector3Arithmetic> position;
     public RotationAccumulator rotation;
-    public BlendAccumulator3 scale;
+    public BlendAccumulator<Vector3, Vector3Arithmetic> scale;
 }
