@@ -67,23 +67,9 @@ public static class PngDecoder
         for (int row = 0; row < height; row++)
         {
             int filter = raw[row * (stride + 1)];
+            if (filter > 4) throw new InvalidDataException($"row {row} has unknown filter {filter}");
             ReadOnlySpan<byte> line = raw.AsSpan(row * (stride + 1) + 1, stride);
-            for (int i = 0; i < stride; i++)
-            {
-                int a = i >= channels ? cur[i - channels] : 0;
-                int b = prev[i];
-                int c = i >= channels ? prev[i - channels] : 0;
-                int predicted = filter switch
-                {
-                    0 => 0,
-                    1 => a,
-                    2 => b,
-                    3 => (a + b) >> 1,
-                    4 => PngEncoder.Paeth(a, b, c),
-                    _ => throw new InvalidDataException($"row {row} has unknown filter {filter}"),
-                };
-                cur[i] = (byte)(line[i] + predicted);
-            }
+            for (int i = 0; i < stride; i++) cur[i] = (byte)(line[i] + PngEncoder.Predict(filter, cur, prev, i, channels));
             int target = (height - 1 - row) * width;
             for (int x = 0; x < width; x++)
             {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using Tressa.Engine.Mathematics;
 
 namespace Tressa.Engine.Rendering;
@@ -74,18 +75,7 @@ public static class PngEncoder
             long score = 0;
             for (int i = 0; i < stride; i++)
             {
-                int a = i >= bpp ? cur[i - bpp] : 0;
-                int b = prev[i];
-                int c = i >= bpp ? prev[i - bpp] : 0;
-                int predicted = f switch
-                {
-                    0 => 0,
-                    1 => a,
-                    2 => b,
-                    3 => (a + b) >> 1,
-                    _ => Paeth(a, b, c),
-                };
-                byte v = (byte)(cur[i] - predicted);
+                byte v = (byte)(cur[i] - Predict(f, cur, prev, i, bpp));
                 o[i + 1] = v;
                 score += v < 128 ? v : 256 - v;
             }
@@ -96,6 +86,23 @@ public static class PngEncoder
             }
         }
         return bestIndex;
+    }
+
+    /// <summary>The value filter type 0 to 4 predicts for byte i of a row from its left, upper and upper-left neighbours, as encoder and decoder both use it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Predict(int filter, ReadOnlySpan<byte> cur, ReadOnlySpan<byte> prev, int i, int bpp)
+    {
+        int a = i >= bpp ? cur[i - bpp] : 0;
+        int b = prev[i];
+        int c = i >= bpp ? prev[i - bpp] : 0;
+        return filter switch
+        {
+            0 => 0,
+            1 => a,
+            2 => b,
+            3 => (a + b) >> 1,
+            _ => Paeth(a, b, c),
+        };
     }
 
     internal static int Paeth(int a, int b, int c)
