@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Engine.Platform;
 using Tressa.Game.Characters;
-using Tressa.Game.Framework;
 using Tressa.Game.Hair;
 using Tressa.Game.HairRender;
 
@@ -29,24 +27,10 @@ public class HairCalculationBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        EngineLoop.Initialize(new NullBackend());
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        Root.Reset();
-        EngineRandom.InitState(7);
+        HairBenchScene.StartEngine();
         Tressa.Game.Framework.Game.deltaTime = 1f / 60f;
         CharacterHairs.hairRasterizationDeltaTime = 25f / 60f;
-
-        var types = new SceneObject("HairTypes");
-        HairTypeManager manager = types.AddComponent<HairTypeManager>();
-        var records = new HairType[5];
-        for (int t = 0; t < 5; t++)
-        {
-            records[t] = types.AddComponent<HairType>();
-            records[t].hairType = (HairTypeEnum)t;
-            records[t].hairFallOffCurve = Engine.Animation.Curve.EaseInOut(0f, 1f, 1f, 0.2f);
-        }
-        manager.hairTypes = records;
+        HairBenchScene.AddHairTypes(() => Engine.Animation.Curve.EaseInOut(0f, 1f, 1f, 0.2f));
 
         var o = new SceneObject("Customer");
         Character character = o.AddComponent<Character>();

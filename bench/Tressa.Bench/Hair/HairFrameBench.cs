@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Engine.Platform;
 using Tressa.Game.Characters;
 using Tressa.Game.Framework;
 using Tressa.Game.Hair;
@@ -31,21 +30,9 @@ public class HairFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        EngineLoop.Initialize(new NullBackend());
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        Root.Reset();
-        EngineRandom.InitState(7);
+        HairBenchScene.StartEngine();
         new SceneObject("Root").AddComponent<BenchRoot>();
-        var types = new SceneObject("HairTypes");
-        HairTypeManager manager = types.AddComponent<HairTypeManager>();
-        var records = new HairType[5];
-        for (int t = 0; t < 5; t++)
-        {
-            records[t] = types.AddComponent<HairType>();
-            records[t].hairType = (HairTypeEnum)t;
-        }
-        manager.hairTypes = records;
+        HairBenchScene.AddHairTypes();
 
         var o = new SceneObject("Customer");
         _character = o.AddComponent<Character>();
