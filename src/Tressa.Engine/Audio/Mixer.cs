@@ -279,7 +279,11 @@ public sealed class Mixer
             Voice t = _tails[i];
             if (t.State != VoiceState.Playing) continue;
             int count = Math.Min(n, t.RampLeft);
-            if (count <= 0 || !VoiceRenderer.Render(t, mix, 0, count) || t.RampLeft == 0) t.State = VoiceState.Stopped;
+            if (count <= 0 || !VoiceRenderer.Render(t, mix, 0, count) || t.RampLeft == 0)
+            {
+                t.State = VoiceState.Stopped;
+                t.DropSound();
+            }
         }
         RemoveEnded();
         realCount = rendered;

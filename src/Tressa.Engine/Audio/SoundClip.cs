@@ -1,21 +1,26 @@
 namespace Tressa.Engine.Audio;
 
 /// <summary>
-/// A sound as PCM: interleaved float samples, one or two channels, at any sample rate (the mixer
-/// resamples). The clip keeps the array it was made from; change it only through <see cref="SetData"/>.
+/// A sound as PCM: interleaved float or 16-bit samples, one or two channels, at any sample rate (the
+/// mixer resamples). The clip keeps the array it was made from; change it only through <see cref="SetData"/>.
 /// </summary>
 public sealed class SoundClip : EngineObject
 {
     private readonly float[] _data;
+    private readonly short[]? _pcm;
 
-    private SoundClip(string name, float[] data, int channels, int frequency)
+    private SoundClip(string name, float[] data, short[]? pcm, int channels, int frequency)
     {
         this.name = name;
         _data = data;
+        _pcm = pcm;
         this.channels = channels;
         this.frequency = frequency;
-        samples = data.Length / channels;
+        samples = (pcm?.Length ?? data.Length) / channels;
     }
+
+    /// <summary>How the clip holds its samples.</summary>
+    public SoundClipFormat format => _pcm is null ? SoundClipFormat.Float32 : SoundClipFormat.Pcm16;
 
     /// <summary>Number of interleaved channels, 1 or 2.</summary>
     public int channels { get; }
@@ -29,8 +34,11 @@ public sealed class SoundClip : EngineObject
     /// <summary>Length in seconds.</summary>
     public float length => (float)samples / frequency;
 
-    /// <summary>The interleaved samples the mixer reads.</summary>
+    /// <summary>The interleaved float samples the mixer reads (empty for a 16-bit clip).</summary>
     internal float[] Data => _data;
+
+    /// <summary>The interleaved 16-bit samples the mixer reads, or null for a float clip.</summary>
+    internal short[]? Pcm => _pcm;
 
     /// <summary>
     /// Makes a clip from interleaved samples (kept, not copied). Impossible values are logged with
@@ -45,6 +53,68 @@ public sealed class SoundClip : EngineObject
             Log.Error($"Sound clip '{name}': samples is null; using an empty clip");
             samples = [];
         }
+        CheckShape(name, samples.Length, ref channels, ref frequency);
+        int bad = Scrub(samples);
+        if (bad > 0) Log.Error($"Sound clip '{name}': {bad} samples were not finite numbers; they are silent");
+        return new SoundClip(name, samples, null, channels, frequency);
+    }
+
+    /// <summary>
+    /// Makes a clip from interleaved 16-bit samples, full scale ±32767 (kept, not copied): half the
+    /// memory of floats, for long sounds such as music. Impossible values are handled as for floats.
+    /// </summary>
+    public static SoundClip Create(string name, short[]? samples, int channels, int frequency)
+    {
+        name ??= "";
+        if (samples is null)
+        {
+            Log.Error($"Sound clip '{name}': samples is null; using an empty clip");
+            samples = [];
+        }
+        CheckShape(name, samples.Length, ref channels, ref frequency);
+        return new SoundClip(name, [], samples, channels, frequency);
+    }
+
+    /// <summary>Copies samples starting at a frame into destination (interleaved) as floats; returns the number of frames copied.</summary>
+    public int GetData(Span<float> destination, int offsetFrames = 0)
+    {
+        if (offsetFrames < 0 || offsetFrames >= samples) return 0;
+        int count = Math.Min(destination.Length, (samples - offsetFrames) * channels);
+        if (_pcm is null)
+        {
+            _data.AsSpan(offsetFrames * channels, count).CopyTo(destination);
+            return count / channels;
+        }
+        ReadOnlySpan<short> from = _pcm.AsSpan(offsetFrames * channels, count);
+        for (int i = 0; i < from.Length; i++) destination[i] = from[i] * Pcm16Samples.Step;
+        return count / channels;
+    }
+
+    /// <summary>
+    /// Overwrites samples starting at a frame (interleaved); a 16-bit clip stores the nearest step of
+    /// each, clamped to full scale. Returns false when nothing fits.
+    /// </summary>
+    public bool SetData(ReadOnlySpan<float> source, int offsetFrames = 0)
+    {
+        if (offsetFrames < 0 || offsetFrames >= samples) return false;
+        int count = Math.Min(source.Length, (samples - offsetFrames) * channels);
+        if (_pcm is not null)
+        {
+            Span<short> into = _pcm.AsSpan(offsetFrames * channels, count);
+            for (int i = 0; i < into.Length; i++) into[i] = Pcm16Samples.Quantize(source[i]);
+            return true;
+        }
+        Span<float> target = _data.AsSpan(offsetFrames * channels, count);
+        source[..count].CopyTo(target);
+        for (int i = 0; i < target.Length; i++)
+        {
+            if (!float.IsFinite(target[i])) target[i] = 0f;
+        }
+        return true;
+    }
+
+    private static void CheckShape(string name, int length, ref int channels, ref int frequency)
+    {
         if (channels is not (1 or 2))
         {
             Log.Error($"Sound clip '{name}': channels is {channels}, only 1 or 2 are supported; reading it as mono");
@@ -55,36 +125,10 @@ public sealed class SoundClip : EngineObject
             Log.Error($"Sound clip '{name}': frequency is {frequency}; using 48000");
             frequency = 48000;
         }
-        if (samples.Length % channels != 0)
+        if (length % channels != 0)
         {
-            Log.Warning($"Sound clip '{name}': {samples.Length} samples is not a whole number of {channels}-channel frames; the last sample is ignored");
+            Log.Warning($"Sound clip '{name}': {length} samples is not a whole number of {channels}-channel frames; the last sample is ignored");
         }
-        int bad = Scrub(samples);
-        if (bad > 0) Log.Error($"Sound clip '{name}': {bad} samples were not finite numbers; they are silent");
-        return new SoundClip(name, samples, channels, frequency);
-    }
-
-    /// <summary>Copies samples starting at a frame into destination (interleaved); returns the number of frames copied.</summary>
-    public int GetData(Span<float> destination, int offsetFrames = 0)
-    {
-        if (offsetFrames < 0 || offsetFrames >= samples) return 0;
-        int count = Math.Min(destination.Length, (samples - offsetFrames) * channels);
-        _data.AsSpan(offsetFrames * channels, count).CopyTo(destination);
-        return count / channels;
-    }
-
-    /// <summary>Overwrites samples starting at a frame (interleaved); returns false when nothing fits.</summary>
-    public bool SetData(ReadOnlySpan<float> source, int offsetFrames = 0)
-    {
-        if (offsetFrames < 0 || offsetFrames >= samples) return false;
-        int count = Math.Min(source.Length, (samples - offsetFrames) * channels);
-        Span<float> target = _data.AsSpan(offsetFrames * channels, count);
-        source[..count].CopyTo(target);
-        for (int i = 0; i < target.Length; i++)
-        {
-            if (!float.IsFinite(target[i])) target[i] = 0f;
-        }
-        return true;
     }
 
     private static int Scrub(float[] samples)

@@ -301,6 +301,7 @@ public sealed class SoundPlayer : Behaviour
         SoundClip? c = clip;
         if (c is null || c.samples == 0) return false;
         v.Data = c.Data;
+        v.Pcm = c.Pcm;
         v.Channels = c.channels;
         v.Frames = c.samples;
         v.Loop = _loop;

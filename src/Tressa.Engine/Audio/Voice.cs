@@ -23,6 +23,7 @@ internal sealed class Voice
 
     // Render parameters, refreshed from the owner every block.
     internal float[] Data = [];
+    internal short[]? Pcm;
     internal int Channels = 1;
     internal int Frames;
     internal long Step;
@@ -65,6 +66,7 @@ internal sealed class Voice
     internal void CopySoundFrom(Voice v)
     {
         Data = v.Data;
+        Pcm = v.Pcm;
         Channels = v.Channels;
         Frames = v.Frames;
         Step = v.Step;
@@ -81,5 +83,13 @@ internal sealed class Voice
         State = VoiceState.Stopped;
         Position = 0;
         DelayFrames = 0;
+        DropSound();
+    }
+
+    /// <summary>Lets go of the clip's samples, so a clip nobody plays any more can be collected.</summary>
+    internal void DropSound()
+    {
+        Data = [];
+        Pcm = null;
     }
 }

@@ -3,14 +3,22 @@ namespace Tressa.Engine.Audio;
 /// <summary>
 /// Mixes one voice into a stereo block with linear-interpolation resampling. The inner loops run
 /// without end or wrap tests: a block is cut into runs where the next frame is known to exist, and
-/// only the frames at the clip's end (and backwards playback) take the checked path.
+/// only the frames at the clip's end (and backwards playback) take the checked path. The loops are
+/// generic over the sample format (a struct reader), so each format gets its own compiled loop
+/// with the read inlined: no per-sample format test, no virtual call.
 /// </summary>
 internal static class VoiceRenderer
 {
     private const float FracScale = 1f / 4294967296f;
 
     /// <summary>Mixes count frames of v into mix from frame at; false when the voice reached its end.</summary>
-    internal static bool Render(Voice v, Span<float> mix, int at, int count)
+    internal static bool Render(Voice v, Span<float> mix, int at, int count) =>
+        v.Pcm is { } pcm
+            ? Render(v, new Pcm16Samples(pcm), mix, at, count)
+            : Render(v, new FloatSamples(v.Data), mix, at, count);
+
+    private static bool Render<T>(Voice v, T d, Span<float> mix, int at, int count)
+        where T : struct, ISampleSource
     {
         int i = at;
         int end = at + count;
@@ -21,15 +29,15 @@ internal static class VoiceRenderer
             int safe = v.Step > 0 ? SafeForwardFrames(v, n) : 0;
             if (safe > 0)
             {
-                if (v.Channels == 1) MonoRun(v, mix, i, safe);
-                else StereoRun(v, mix, i, safe);
+                if (v.Channels == 1) MonoRun(v, d, mix, i, safe);
+                else StereoRun(v, d, mix, i, safe);
                 CountRamp(v, safe);
                 i += safe;
                 // A step longer than one frame can jump past the end in the run's last frame.
                 if (v.Position >= v.LengthFixed && !Advance(v, 0)) return false;
                 continue;
             }
-            bool alive = RenderOneChecked(v, mix, i);
+            bool alive = RenderOneChecked(v, d, mix, i);
             CountRamp(v, 1);
             if (!alive) return false;
             i++;
@@ -66,9 +74,9 @@ internal static class VoiceRenderer
         return k < n ? (int)k : n;
     }
 
-    private static void MonoRun(Voice v, Span<float> mix, int at, int count)
+    private static void MonoRun<T>(Voice v, T d, Span<float> mix, int at, int count)
+        where T : struct, ISampleSource
     {
-        float[] d = v.Data;
         long pos = v.Position;
         long step = v.Step;
         float gl = v.GainL, gr = v.GainR, dl = v.DeltaL, dr = v.DeltaR;
@@ -90,9 +98,9 @@ internal static class VoiceRenderer
         v.GainR = gr;
     }
 
-    private static void StereoRun(Voice v, Span<float> mix, int at, int count)
+    private static void StereoRun<T>(Voice v, T d, Span<float> mix, int at, int count)
+        where T : struct, ISampleSource
     {
-        float[] d = v.Data;
         long pos = v.Position;
         long step = v.Step;
         float gl = v.GainL, gr = v.GainR, dl = v.DeltaL, dr = v.DeltaR;
@@ -117,9 +125,9 @@ internal static class VoiceRenderer
     }
 
     /// <summary>One frame with wrap and end handling: the last frame interpolates towards the first (loop) or holds.</summary>
-    private static bool RenderOneChecked(Voice v, Span<float> mix, int at)
+    private static bool RenderOneChecked<T>(Voice v, T d, Span<float> mix, int at)
+        where T : struct, ISampleSource
     {
-        float[] d = v.Data;
         long pos = v.Position;
         int i0 = (int)(pos >> 32);
         float f = (uint)pos * FracScale;

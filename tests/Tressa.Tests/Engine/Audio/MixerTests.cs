@@ -165,9 +165,12 @@ public sealed class MixerTests : AudioTestBase
         var clip = new float[Rate];
         for (int i = 0; i < clip.Length; i++) clip[i] = MathF.Sin(i * 0.03f) * 0.05f;
         SoundClip tone = SoundClip.Create("tone", clip, 1, 44100);
+        var pcm = new short[Rate * 2];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(MathF.Sin(i * 0.02f) * 1600f);
+        SoundClip song = SoundClip.Create("song", pcm, 2, Rate);
         for (int i = 0; i < 16; i++)
         {
-            SoundPlayer p = Player(tone);
+            SoundPlayer p = Player(i % 4 == 3 ? song : tone);
             p.loop = true;
             p.pitch = 0.5f + i * 0.1f;
             p.Play();
