@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Tressa.Content.Audio.Caching;
 using Tressa.Content.Audio.Synthesis;
+using Tressa.Engine.Audio;
 
 namespace Tressa.Content.Audio;
 
@@ -60,6 +61,12 @@ public sealed class SoundLibrary
     /// Music held in the disk cache is kept only while its samples are in use and read again after.
     /// </summary>
     public SoundSet Get(string name) => SlotOf(name).Get(Cache);
+
+    /// <summary>
+    /// The engine clips of an asset's variants: music as 16-bit clips, lent like its samples (the
+    /// same clips while any is in use), effects and loops as float clips sharing the kept samples.
+    /// </summary>
+    public SoundClip[] GetClips(string name) => SlotOf(name).GetClips(Cache);
 
     /// <summary>Looks an asset up without throwing; false when no such name is registered.</summary>
     public bool TryGet(string name, out SoundSet? set)

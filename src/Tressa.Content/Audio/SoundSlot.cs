@@ -1,11 +1,13 @@
 using Tressa.Content.Audio.Caching;
+using Tressa.Engine.Audio;
 
 namespace Tressa.Content.Audio;
 
 /// <summary>
 /// One registered asset and what is kept of it. Effects and loops stay in memory once made. Music
-/// that the disk cache holds is only lent out: it stays while something (a clip) still uses its
-/// samples, and is read from disk again after that.
+/// is handed out as 16-bit clips; what the disk cache holds is only lent out: it stays while
+/// something (a clip) still uses its samples, and is read from disk again after that. Music with no
+/// disk cache is kept, at 16 bits.
 /// </summary>
 internal sealed class SoundSlot
 {
@@ -15,6 +17,10 @@ internal sealed class SoundSlot
     private WeakReference<float[]>[]? _lentSamples;
     private SynthesizedSound[]? _lentShapes;
     private bool _stored;
+    private SynthesizedSound[]? _pcmShapes;
+    private short[][]? _keptPcm;
+    private WeakReference<short[]>[]? _lentPcm;
+    private WeakReference<SoundClip>[]? _lentClips;
 
     public SoundSlot(SoundAsset asset) => Asset = asset;
 
@@ -28,6 +34,14 @@ internal sealed class SoundSlot
         {
             if (_kept is not null) return _kept;
             if (StillLent() is { } lent) return lent;
+            if (Asset.Kind == SoundKind.Music && PcmNow() is { } held)
+            {
+                var decoded = new SynthesizedSound[held.Length];
+                for (int v = 0; v < held.Length; v++) decoded[v] = _pcmShapes![v] with { Samples = Pcm16.ToFloats(held[v]) };
+                var again = new SoundSet(Asset, decoded);
+                Lend(again);
+                return again;
+            }
             SynthesizedSound[]? variants = cache?.TryLoad(Asset);
             bool stored = variants is not null;
             if (variants is null)
@@ -37,10 +51,116 @@ internal sealed class SoundSlot
             }
             _stored = stored;
             var set = new SoundSet(Asset, variants);
-            if (Asset.Kind == SoundKind.Music && stored) Lend(set);
-            else _kept = set;
+            if (Asset.Kind != SoundKind.Music)
+            {
+                _kept = set;
+                return set;
+            }
+            // Music without a disk copy is kept at 16 bits; the floats are only lent.
+            if (!stored) KeepPcm(variants, ToShorts(variants));
+            Lend(set);
             return set;
         }
+    }
+
+    /// <summary>
+    /// The engine clips of the variants: 16-bit for music (the same clips while any is still in use,
+    /// read straight from the disk cache as 16-bit otherwise), floats sharing the samples for the rest.
+    /// </summary>
+    public SoundClip[] GetClips(SoundCache? cache)
+    {
+        if (Asset.Kind != SoundKind.Music) return Get(cache).ToClips();
+        lock (_gate)
+        {
+            if (StillLentClips() is { } clips) return clips;
+            short[][]? pcm = PcmNow();
+            if (pcm is null && StillLent() is { } floats)
+            {
+                SynthesizedSound[] sounds = [.. floats.Variants];
+                pcm = ToShorts(sounds);
+                if (_stored) LendPcm(sounds, pcm);
+                else KeepPcm(sounds, pcm);
+            }
+            if (pcm is null && cache?.TryLoad(Asset, true, out short[]?[]? read) is { } shapes && AllPcm(read))
+            {
+                _stored = true;
+                pcm = read!.Select(p => p!).ToArray();
+                LendPcm(shapes, pcm);
+            }
+            if (pcm is null)
+            {
+                SynthesizedSound[] rendered = Render(Asset);
+                _stored = cache is not null && cache.TrySave(Asset, rendered);
+                pcm = ToShorts(rendered);
+                if (_stored) LendPcm(rendered, pcm);
+                else KeepPcm(rendered, pcm);
+            }
+            clips = new SoundClip[pcm.Length];
+            _lentClips = new WeakReference<SoundClip>[pcm.Length];
+            for (int v = 0; v < pcm.Length; v++)
+            {
+                SynthesizedSound shape = _pcmShapes![v];
+                clips[v] = SoundClip.Create(shape.Name, pcm[v], shape.Channels, shape.SampleRate);
+                _lentClips[v] = new WeakReference<SoundClip>(clips[v]);
+            }
+            return clips;
+        }
+    }
+
+    private static bool AllPcm(short[]?[]? values) => values is not null && Array.TrueForAll(values, v => v is not null);
+
+    private static short[][] ToShorts(IReadOnlyList<SynthesizedSound> sounds)
+    {
+        var values = new short[sounds.Count][];
+        for (int v = 0; v < values.Length; v++) values[v] = Pcm16.ToShorts(sounds[v].Samples);
+        return values;
+    }
+
+    private static SynthesizedSound[] ShapesOf(IReadOnlyList<SynthesizedSound> sounds)
+    {
+        var shapes = new SynthesizedSound[sounds.Count];
+        for (int v = 0; v < shapes.Length; v++) shapes[v] = sounds[v] with { Samples = [] };
+        return shapes;
+    }
+
+    private void KeepPcm(IReadOnlyList<SynthesizedSound> sounds, short[][] pcm)
+    {
+        _pcmShapes = ShapesOf(sounds);
+        _keptPcm = pcm;
+    }
+
+    private void LendPcm(IReadOnlyList<SynthesizedSound> sounds, short[][] pcm)
+    {
+        _pcmShapes = ShapesOf(sounds);
+        _lentPcm = new WeakReference<short[]>[pcm.Length];
+        for (int v = 0; v < pcm.Length; v++) _lentPcm[v] = new WeakReference<short[]>(pcm[v]);
+    }
+
+    // The 16-bit samples still in memory: kept, or lent and still used by a clip.
+    private short[][]? PcmNow()
+    {
+        if (_keptPcm is not null) return _keptPcm;
+        if (_lentPcm is null) return null;
+        var values = new short[_lentPcm.Length][];
+        for (int v = 0; v < values.Length; v++)
+        {
+            if (!_lentPcm[v].TryGetTarget(out short[]? held)) return null;
+            values[v] = held;
+        }
+        return values;
+    }
+
+    // The clips handed out before, while every one of them is still alive.
+    private SoundClip[]? StillLentClips()
+    {
+        if (_lentClips is null) return null;
+        var clips = new SoundClip[_lentClips.Length];
+        for (int v = 0; v < clips.Length; v++)
+        {
+            if (!_lentClips[v].TryGetTarget(out SoundClip? clip) || !clip.IsAlive) return null;
+            clips[v] = clip;
+        }
+        return clips;
     }
 
     /// <summary>Makes sure a later request renders nothing: music already on disk is left there.</summary>

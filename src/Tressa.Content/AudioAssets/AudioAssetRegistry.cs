@@ -9,7 +9,8 @@ namespace Tressa.Content.AudioAssets;
 /// The game's sound assets by name: effect and loop assets (<see cref="SAEffect"/>, <see cref="SALoop"/>)
 /// and music tracks, each built on first request from the synthesised clips of a
 /// <see cref="SoundLibrary"/> with its authored settings, and kept for the whole run so clip bags and
-/// clips are shared by every scene. Tools, accessories, photos and menus register theirs the same way.
+/// clips are shared by every scene. Music clips are 16-bit and not kept: a track loads its clip when
+/// it is played and lets it go after. Tools, accessories, photos and menus register theirs the same way.
 /// </summary>
 public sealed class AudioAssetRegistry
 {
@@ -99,7 +100,10 @@ public sealed class AudioAssetRegistry
     /// <summary>The loop asset, or null (logged) when no loop of that name is registered.</summary>
     public SALoop? GetLoop(string name) => Get(name, _loops, "loop");
 
-    /// <summary>A music track with its clip and tempo, or null (logged) when no track of that name is registered.</summary>
+    /// <summary>
+    /// A music track with its tempo and a loader for its clip (not loaded yet), or null (logged) when
+    /// no track of that name is registered.
+    /// </summary>
     public RadioMusic? GetMusic(string name)
     {
         if (!_music.Contains(name))
@@ -108,13 +112,16 @@ public sealed class AudioAssetRegistry
             return null;
         }
         if (_built.TryGetValue(name, out object? done)) return (RadioMusic)done;
-        SoundClip[] clips = ClipsOf(name);
-        var track = new RadioMusic { clip = clips.Length > 0 ? clips[0] : null, bpm = Library.GetAsset(name).Bpm };
+        float bpm = Library.Contains(name) ? Library.GetAsset(name).Bpm : 120f;
+        var track = new RadioMusic { bpm = bpm, name = $"{name}#0", loader = () => MusicClip(name) };
         _built[name] = track;
         return track;
     }
 
-    /// <summary>The engine clips of a library sound (made once, shared).</summary>
+    /// <summary>
+    /// The engine clips of a library sound: effects and loops made once and shared; music as 16-bit
+    /// clips held only by whoever plays them (the library hands out the same ones while any is in use).
+    /// </summary>
     public SoundClip[] ClipsOf(string name)
     {
         if (_clips.TryGetValue(name, out SoundClip[]? clips)) return clips;
@@ -125,11 +132,19 @@ public sealed class AudioAssetRegistry
         }
         else
         {
-            clips = Library.Get(name).ToClips();
+            clips = Library.GetClips(name);
             for (int i = 0; i < clips.Length; i++) clips[i].name = $"{name}#{i}";
+            if (Library.GetAsset(name).Kind == SoundKind.Music) return clips;
         }
         _clips[name] = clips;
         return clips;
+    }
+
+    /// <summary>The clip of a music track, loaded now (from the disk cache, or rendered), or null when it has none.</summary>
+    public SoundClip? MusicClip(string name)
+    {
+        SoundClip[] clips = ClipsOf(name);
+        return clips.Length > 0 ? clips[0] : null;
     }
 
     /// <summary>

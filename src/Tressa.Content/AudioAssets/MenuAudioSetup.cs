@@ -31,7 +31,8 @@ public static class MenuAudioSetup
         start.SetVolume(group, StartScreenMusicVolume);
         MixSnapshot select = mix.CreateSnapshot("Character Select");
         select.SetVolume(group, CharacterSelectMusicVolume);
-        manager.startScreenSong = assets.GetMusic(SoundNames.MenuSong)?.clip;
+        // Held by the menu only, so the song goes when the menu does.
+        manager.startScreenSong = assets.GetMusic(SoundNames.MenuSong) is null ? null : assets.MusicClip(SoundNames.MenuSong);
         manager.mixer = group;
         manager.startScreenSnapshot = start;
         manager.characterSelectSnapshot = select;

@@ -28,6 +28,7 @@ public static class SalonAudioSetup
         FillHub(hub, assets);
         MusicHub music = audio.AddComponent<MusicHub>();
         music.radioMusic = RadioTracks(assets);
+        PreloadCurrentTrack(music.radioMusic);
         Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets, radioScale);
         return new SalonAudio(engine, hub, music, radio);
     }
@@ -49,16 +50,31 @@ public static class SalonAudioSetup
         hub.chairRolling = assets.GetLoop(SoundNames.ChairRolling);
     }
 
-    /// <summary>The radio tracks in play order (tracks that failed to load are left out).</summary>
+    /// <summary>
+    /// The radio tracks in play order (tracks the library lacks are left out), none loaded yet:
+    /// each loads when the radio switches to it.
+    /// </summary>
     public static RadioMusic[] RadioTracks(AudioAssetRegistry assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
         var tracks = new List<RadioMusic>(BuiltInAudioAssets.RadioTracks.Length);
         foreach (string name in BuiltInAudioAssets.RadioTracks)
         {
+            if (!assets.Library.Contains(name)) continue;
             RadioMusic? track = assets.GetMusic(name);
-            if (track?.clip is not null) tracks.Add(track);
+            if (track is not null) tracks.Add(track);
         }
         return tracks.ToArray();
+    }
+
+    /// <summary>
+    /// Loads the track the radio plays on entry now, while the salon is built, so its first frame
+    /// reads nothing from disk; the other tracks load when the radio switches to them.
+    /// </summary>
+    public static void PreloadCurrentTrack(RadioMusic[] tracks)
+    {
+        ArgumentNullException.ThrowIfNull(tracks);
+        int current = MusicManager.currentTrack;
+        if (current >= 0 && current < tracks.Length) tracks[current].Load();
     }
 }

@@ -63,7 +63,7 @@ public static class AudioStateSummary
         bool silent = MusicManager.currentTrack >= count;
         w.WriteBoolean("silent", silent);
         RadioMusic? track = silent ? null : hub!.radioMusic[MusicManager.currentTrack];
-        w.WriteString("trackName", track?.clip?.name ?? "");
+        w.WriteString("trackName", track?.clip?.name ?? track?.name ?? "");
         if (music is not null)
         {
             w.WriteBoolean("enabled", music.musicEnabled);

@@ -85,6 +85,8 @@ public sealed class MusicManager : SubComponent
         EnsurePlayers();
         musicEnabled = CheckMusicEnabled();
         EnsureTrackPositions(firstVisitStart: true);
+        // Tracks still held from a visit that ended mid-fade are not needed now.
+        ReleaseUnplayedTracks();
     }
 
     /// <summary>
@@ -130,7 +132,7 @@ public sealed class MusicManager : SubComponent
         if (Hub is null) return;
         currentTrackPosition = new int[n];
         if (!firstVisitStart || n == 0) return;
-        int samples = Hub.radioMusic[0]?.clip?.samples ?? 0;
+        int samples = Hub.radioMusic[0]?.Load()?.samples ?? 0;
         int from = (int)Math.Round(samples * 0.2, MidpointRounding.ToEven);
         int to = (int)Math.Round(samples * 0.8, MidpointRounding.ToEven);
         currentTrackPosition[0] = EngineRandom.Range(from, to);
@@ -140,9 +142,9 @@ public sealed class MusicManager : SubComponent
     public void PlayCurrentTrack()
     {
         EnsureTrackPositions(firstVisitStart: true);
-        RadioMusic? track = TrackAt(currentTrack);
-        if (track?.clip is null) return;
-        PlayClip(track.clip, currentTrackPosition![currentTrack]);
+        SoundClip? clip = ClipToPlay(TrackAt(currentTrack));
+        if (clip is null) return;
+        PlayClip(clip, currentTrackPosition![currentTrack]);
     }
 
     /// <summary>Plays a clip from a sample position, cross-fading from the clip that played before; nothing while music is off.</summary>
@@ -157,6 +159,8 @@ public sealed class MusicManager : SubComponent
             if (source.clip is not null) StartCrossfade();
             source.clip = selectedMusic;
             source.timeSamples = Math.Max(0, playFromSamplePosition);
+            // A quick second switch takes over the player that was still fading a track out.
+            ReleaseUnplayedTracks();
         }
         else if (source.isPlaying)
         {
@@ -181,8 +185,7 @@ public sealed class MusicManager : SubComponent
             if (!(CrossfadeTime > 0f)) Stop();
             return;
         }
-        RadioMusic? track = TrackAt(currentTrack);
-        PlayClip(track?.clip, currentTrackPosition![currentTrack]);
+        PlayClip(ClipToPlay(TrackAt(currentTrack)), currentTrackPosition![currentTrack]);
     }
 
     /// <summary>Swaps the two players and fades the new one in (ignored while fading to silence).</summary>
@@ -236,6 +239,7 @@ public sealed class MusicManager : SubComponent
         EndFade();
         source?.Stop();
         fadeFrom?.Stop();
+        ReleaseUnplayedTracks();
     }
 
     private void EndFade()
@@ -315,6 +319,7 @@ public sealed class MusicManager : SubComponent
             source?.Stop();
             fadeFrom?.Stop();
             EndFade();
+            ReleaseUnplayedTracks();
             return;
         }
         float k = 1f - Math.Clamp(t, 0f, 1f);
@@ -331,6 +336,7 @@ public sealed class MusicManager : SubComponent
             fadeFrom?.Stop();
             if (source is not null) source.volume = Volume;
             fadeStartTime = float.NegativeInfinity;
+            ReleaseUnplayedTracks();
             return;
         }
         float k = Math.Clamp(t, 0f, 1f);
@@ -340,6 +346,31 @@ public sealed class MusicManager : SubComponent
 
     /// <summary>Forgets the track player.</summary>
     public void Unsetup() => source = null;
+
+    /// <summary>
+    /// Lets go of every loaded track that is neither the current one nor sounding on a player, so
+    /// only the tracks in use take memory; a stopped player drops its clip too.
+    /// </summary>
+    public void ReleaseUnplayedTracks()
+    {
+        RadioMusic[]? tracks = Hub?.radioMusic;
+        if (tracks is null) return;
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            RadioMusic? track = tracks[i];
+            if (track?.loader is null || track.clip is null || i == currentTrack) continue;
+            SoundClip clip = track.clip;
+            if (Sounding(source, clip) || Sounding(fadeFrom, clip)) continue;
+            if (source is not null && source.clip == clip) source.clip = null;
+            if (fadeFrom is not null && fadeFrom.clip == clip) fadeFrom.clip = null;
+            track.Release();
+        }
+    }
+
+    private static bool Sounding(SoundPlayer? player, SoundClip clip) => player is not null && player.clip == clip && player.isPlaying;
+
+    // Loading a track costs a disk read: only when music is on to play it.
+    private SoundClip? ClipToPlay(RadioMusic? track) => musicEnabled ? track?.Load() : track?.clip;
 
     private RadioMusic? TrackAt(int index)
     {

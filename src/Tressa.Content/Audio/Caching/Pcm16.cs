@@ -24,6 +24,22 @@ internal static class Pcm16
         for (int i = 0; i < samples.Length; i++) samples[i] = Quantize(samples[i]) * Step;
     }
 
+    /// <summary>The nearest 16-bit value of every sample (exact for samples already quantised).</summary>
+    public static short[] ToShorts(ReadOnlySpan<float> samples)
+    {
+        short[] values = GC.AllocateUninitializedArray<short>(samples.Length);
+        for (int i = 0; i < samples.Length; i++) values[i] = Quantize(samples[i]);
+        return values;
+    }
+
+    /// <summary>The float value of every 16-bit sample, equal bit for bit to the quantised floats.</summary>
+    public static float[] ToFloats(short[] values)
+    {
+        float[] samples = GC.AllocateUninitializedArray<float>(values.Length);
+        for (int i = 0; i < values.Length; i++) samples[i] = values[i] * Step;
+        return samples;
+    }
+
     /// <summary>Writes samples as little-endian 16-bit values; destination holds two bytes per sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Encode(ReadOnlySpan<float> source, Span<byte> destination)

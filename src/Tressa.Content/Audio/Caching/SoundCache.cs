@@ -112,8 +112,15 @@ public sealed class SoundCache
     }
 
     /// <summary>The cached variants of an asset, or null when there is no sound file for it (damage is logged).</summary>
-    internal SynthesizedSound[]? TryLoad(SoundAsset asset)
+    internal SynthesizedSound[]? TryLoad(SoundAsset asset) => TryLoad(asset, false, out _);
+
+    /// <summary>
+    /// The cached variants of an asset, or null when there is no sound file for it (damage is
+    /// logged); with keepPcm16, 16-bit variants come without samples and their values in pcm16.
+    /// </summary>
+    internal SynthesizedSound[]? TryLoad(SoundAsset asset, bool keepPcm16, out short[]?[]? pcm16)
     {
+        pcm16 = null;
         string path = PathOf(asset.Name);
         CacheReadStatus status;
         SynthesizedSound[]? variants;
@@ -122,7 +129,7 @@ public sealed class SoundCache
         {
             if (!File.Exists(path)) return null;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            status = SoundCacheFile.Read(stream, KeyOf(asset), asset.VariantCount, out variants, out problem);
+            status = SoundCacheFile.Read(stream, KeyOf(asset), asset.VariantCount, keepPcm16, out variants, out pcm16, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

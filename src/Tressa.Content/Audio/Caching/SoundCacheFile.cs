@@ -89,9 +89,17 @@ internal static class SoundCacheFile
     /// Reads the variants written under a key; anything but <see cref="CacheReadStatus.Loaded"/>
     /// leaves them null and says what is wrong.
     /// </summary>
-    public static CacheReadStatus Read(Stream stream, ReadOnlySpan<byte> key, int variantCount, out SynthesizedSound[]? variants, out string problem)
+    public static CacheReadStatus Read(Stream stream, ReadOnlySpan<byte> key, int variantCount, out SynthesizedSound[]? variants, out string problem) =>
+        Read(stream, key, variantCount, false, out variants, out _, out problem);
+
+    /// <summary>
+    /// Reads the variants written under a key; with keepPcm16, 16-bit variants stay 16-bit: their
+    /// sound is returned without samples and the values come in pcm16 (null for float variants).
+    /// </summary>
+    public static CacheReadStatus Read(Stream stream, ReadOnlySpan<byte> key, int variantCount, bool keepPcm16, out SynthesizedSound[]? variants, out short[]?[]? pcm16, out string problem)
     {
         variants = null;
+        pcm16 = null;
         long length = stream.Length;
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
@@ -135,9 +143,19 @@ internal static class SoundCacheFile
             if (expected != length) return Damaged($"length: {length} bytes, expected {expected}", out problem);
 
             var sounds = new SynthesizedSound[count];
+            var values = new short[]?[count];
             for (int v = 0; v < count; v++)
             {
                 var shape = shapes[v];
+                if (keepPcm16 && shape.Encoding == SampleEncoding.Pcm16)
+                {
+                    short[] raw = GC.AllocateUninitializedArray<short>(shape.Samples);
+                    if (!TryTake(stream, hash, MemoryMarshal.AsBytes(raw.AsSpan()))) return Damaged($"variant {v}: samples cut short", out problem);
+                    if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(raw, raw);
+                    values[v] = raw;
+                    sounds[v] = new SynthesizedSound(shape.Name, [], shape.Channels, shape.Rate, shape.Loop);
+                    continue;
+                }
                 float[] samples = GC.AllocateUninitializedArray<float>(shape.Samples);
                 if (!ReadSamples(stream, hash, samples, shape.Encoding, buffer)) return Damaged($"variant {v}: samples cut short", out problem);
                 sounds[v] = new SynthesizedSound(shape.Name, samples, shape.Channels, shape.Rate, shape.Loop);
@@ -147,6 +165,7 @@ internal static class SoundCacheFile
             hash.GetHashAndReset(digest);
             if (stream.ReadAtLeast(stored, HashLength, false) < HashLength || !digest.SequenceEqual(stored)) return Damaged("hash: contents do not match", out problem);
             variants = sounds;
+            if (keepPcm16) pcm16 = values;
             problem = "";
             return CacheReadStatus.Loaded;
         }

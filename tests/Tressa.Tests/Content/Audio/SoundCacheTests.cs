@@ -3,6 +3,7 @@ using Tressa.Content.Audio;
 using Tressa.Content.Audio.Caching;
 using Tressa.Content.Audio.Synthesis;
 using Tressa.Engine;
+using Tressa.Engine.Audio;
 
 namespace Tressa.Tests.Content.Audio;
 
@@ -166,6 +167,25 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal(1, _renders);
     }
 
+    [Fact]
+    public void Music_becomes_16_bit_clips_read_straight_from_the_cache_and_shared_while_in_use()
+    {
+        SoundLibrary first = Library(new SoundCache(_folder));
+        first.RenderAll();
+        float[] rendered = first.Get(Tune).Variants[0].Samples;
+        int renders = _renders;
+        SoundLibrary second = Library(new SoundCache(_folder));
+
+        WeakReference held = ClipWhileHeld(second, rendered);
+        DropAndCollect();
+
+        Assert.False(held.IsAlive);
+        Assert.Equal(SoundClipFormat.Pcm16, second.GetClips(Tune)[0].format);
+        Assert.Equal(renders, _renders);
+        Assert.All(second.GetClips(Beep), c => Assert.Equal(SoundClipFormat.Float32, c.format));
+        Assert.Equal(SoundClipFormat.Pcm16, Library(null).GetClips(Tune)[0].format);
+    }
+
     [Theory]
     [InlineData("/data/cache", "/home/ann", "/data/cache/nubo-tressa/sounds")]
     [InlineData("relative/cache", "/home/ann", "/home/ann/.cache/nubo-tressa/sounds")]
@@ -207,6 +227,20 @@ public sealed class SoundCacheTests : IDisposable
         DropAndCollect();
         Assert.Same(held, SamplesOf(library));
         return (new WeakReference(held), held.ToArray());
+    }
+
+    // The clip plays exactly the float render, and asking again while it lives gives the same clip.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ClipWhileHeld(SoundLibrary library, float[] rendered)
+    {
+        SoundClip clip = library.GetClips(Tune)[0];
+        var read = new float[rendered.Length];
+        clip.GetData(read);
+        Assert.Equal(SoundClipFormat.Pcm16, clip.format);
+        Assert.Equal(rendered, read);
+        DropAndCollect();
+        Assert.Same(clip, library.GetClips(Tune)[0]);
+        return new WeakReference(clip);
     }
 
     // Its own frame, so the set around the samples is garbage once it returns.

@@ -38,7 +38,7 @@ public class AudioAssetRegistryTests(DefaultAssetsFixture fixture) : GameTestBas
         for (int i = 0; i < tracks.Length; i++)
         {
             Assert.Equal(_assets.Library.GetAsset(BuiltInAudioAssets.RadioTracks[i]).Bpm, tracks[i].bpm);
-            Assert.InRange(tracks[i].clip!.length, 60f, 90f);
+            Assert.InRange(tracks[i].Load()!.length, 60f, 90f);
         }
         Assert.Equal(115f, _assets.GetMusic(SoundNames.MenuSong)!.bpm);
         Assert.Same(_assets.GetEffect(SoundNames.HairPop), _assets.GetEffect(SoundNames.HairPop));

@@ -46,7 +46,12 @@ public abstract class SalonMusicTestBase : AudioGameTestBase
         audio.AddComponent<AudioHub>();
         MusicHub hub = audio.AddComponent<MusicHub>();
         hub.radioMusic = new RadioMusic[Tracks.Length];
-        for (int i = 0; i < Tracks.Length; i++) hub.radioMusic[i] = new RadioMusic { clip = Tracks[i], bpm = Bpms[i] };
+        for (int i = 0; i < Tracks.Length; i++)
+        {
+            int index = i;
+            hub.radioMusic[i] = new RadioMusic { bpm = Bpms[i], name = Tracks[i].name, loader = () => LoadTrack(index) };
+        }
+        SalonAudioSetup.PreloadCurrentTrack(hub.radioMusic);
 
         var assets = new AudioAssetRegistry(new SoundLibrary());
         Radio radio = RadioBuilder.Build(null, Vector3.zero, assets);
@@ -57,6 +62,15 @@ public abstract class SalonMusicTestBase : AudioGameTestBase
         // Scene data is filled before the root initialises (objects are created when the build ends).
         GameRoot game = new SceneObject("Game").AddComponent<GameRoot>();
         game.musicManager = new MusicManager { CrossfadeTime = CrossfadeTime };
+    }
+
+    /// <summary>How often each track was loaded (tracks load when the radio switches to them).</summary>
+    protected int[] TrackLoads { get; } = new int[Tracks.Length];
+
+    private SoundClip LoadTrack(int index)
+    {
+        TrackLoads[index]++;
+        return Tracks[index];
     }
 
     protected static GameRoot Game => GameRoot.Instance!;
