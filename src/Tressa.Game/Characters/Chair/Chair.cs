@@ -113,6 +113,7 @@ public sealed class Chair : MasterBehaviour
     public override void Setup()
     {
         _audioHub ??= Game.Instance?.audioManager?.audioHub ?? AudioHub.Current;
+        _character ??= Game.Instance?.characterManager?.characterInstance;
         _raisedPosition = trans.localPosition;
         _loweredPosition = _raisedPosition - LowerDistance * Vector3.up;
         if (_chair is null) return;

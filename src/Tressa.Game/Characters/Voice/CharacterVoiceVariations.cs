@@ -23,6 +23,10 @@ public sealed class CharacterVoiceVariations
         return sets[EmotionToVoiceIndex(emotionType)]?.GetNextRandomVoice();
     }
 
+    /// <summary>The next voice for a dealt animation set: of its acting style, or of <see cref="CharacterEmotionType.typeA"/> when the template has no animation sets.</summary>
+    public CharacterVoice? GetNextRandomVoice(CharacterAnimationVariation? animationVariation)
+        => GetNextRandomVoice(animationVariation?.characterEmotionType ?? CharacterEmotionType.typeA);
+
     /// <summary>The index of the first set of an acting style; 0 when there is none.</summary>
     public int EmotionToVoiceIndex(CharacterEmotionType emotionType)
     {

@@ -135,4 +135,25 @@ public class ReactionTableTests : CharacterAnimationFixture
         Assert.False(Anim.isEntering);
         Assert.Contains(LogLines, l => l == "model: no Enter clips; skipped.");
     }
+
+    [Fact]
+    public void A_zero_length_entry_clip_ends_the_entry_at_once_and_the_lean_stays_a_number()
+    {
+        StandardClips();
+        Anim.animationEvents.RemoveAll(e => e.reactionType == CharacterReactionType.Enter);
+        AnimClip instant = Clip("instant_enter", 1f);
+        instant.length = 0f;
+        Add(CharacterReactionType.Enter, instant);
+        Begin(true);
+        RunFrames(2);
+        Anim.PlayEnter();
+        for (int i = 0; i < 30; i++)
+        {
+            Anim.Lean(1f);
+            RunFrames(1);
+            Assert.True(float.IsFinite(Anim.leanAmount));
+        }
+        Assert.False(Anim.isEntering);
+        Assert.True(Anim.leanAmount > 0.5f);
+    }
 }

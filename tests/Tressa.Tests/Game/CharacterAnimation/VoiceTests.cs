@@ -51,6 +51,21 @@ public class VoiceTests : CharacterAnimationFixture
     }
 
     [Fact]
+    public void A_template_without_animation_sets_is_dealt_a_calm_voice()
+    {
+        var variations = new CharacterVoiceVariations
+        {
+            voiceSets =
+            [
+                new CharacterVoiceSet { emotionType = CharacterEmotionType.typeC, voices = [Named("grumpy", CharacterEmotionType.typeC)] },
+                new CharacterVoiceSet { emotionType = CharacterEmotionType.typeA, voices = [Named("calm")] },
+            ],
+        };
+        Assert.Equal("calm", variations.GetNextRandomVoice((CharacterAnimationVariation?)null)!.name);
+        Assert.Equal("grumpy", variations.GetNextRandomVoice(new CharacterAnimationVariation { characterEmotionType = CharacterEmotionType.typeC })!.name);
+    }
+
+    [Fact]
     public void Reactions_play_their_voice_line_at_the_voice_volume_and_a_customer_without_voice_stays_silent()
     {
         StandardClips();
