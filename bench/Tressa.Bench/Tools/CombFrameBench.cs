@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using Tressa.Content.Scenes;
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
+using Tressa.Engine.Rendering;
+using Tressa.Game.Framework;
+using Tressa.Game.Tools;
+
+namespace Tressa.Bench.Tools;
+
+using Game = Tressa.Game.Framework.Game;
+
+/// <summary>
+/// One whole headless salon frame while the comb is held over the customer (Anton, about 200 strands)
+/// and swept from side to side: touches, the tool's main-thread step, the customer, the upload, the
+/// comb's worker step and the strands' calculation (inline, so on one core), particles, audio, render.
+/// </summary>
+[MemoryDiagnoser]
+public class CombFrameBench
+{
+    private NullBackend _backend = null!;
+    private Camera _camera = null!;
+    private Vector3 _left, _right;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleEnabled = false;
+        _backend = new NullBackend();
+        EngineLoop.Initialize(_backend);
+        EngineLoop.FixedFrameTime = 1f / 60f;
+        Root.Reset();
+        EngineRandom.InitState(7);
+        SceneCatalogue.RegisterScenes();
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
+        Game game = Game.Instance!;
+        if (game.updateManager is not null) game.updateManager.multithreading = false;
+        for (int i = 0; i < 10; i++) EngineLoop.RunFrame();
+        _camera = Tressa.Game.Input.SimplyTouch.Instance!.MainCamera!;
+
+        // The hair spans the head: a sweep across its middle, taken with the comb from the tray.
+        Vector3 head = game.characterManager!.characterInstance!.characterHairs.hairCenter?.position
+            ?? game.characterManager.characterInstance.transform.position + new Vector3(0f, 1.6f, 0f);
+        _left = head + new Vector3(-0.35f, 0.05f, 0f);
+        _right = head + new Vector3(0.35f, 0.05f, 0f);
+        game.toolManager!.SelectTool(ToolType.Comb);
+        _backend.ScriptedInput.TouchDown(0, Screen(_left));
+        EngineLoop.RunFrame();
+        for (int i = 0; i < 240; i++) Frame();
+        if (!game.toolManager.HasTouch()) throw new InvalidOperationException("the comb does not hold the finger");
+        if (game.toolManager.motion.mostGrabbedAtOnce < 10) throw new InvalidOperationException("the sweep misses the hair");
+        Console.WriteLine($"// comb sweep: {game.toolManager.motion.strandCount} strands, up to {game.toolManager.motion.mostGrabbedAtOnce} grabbed at once");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        EngineLoop.Shutdown();
+        CustomThreadPool.Dispose();
+    }
+
+    /// <summary>One salon frame with the finger a step further along its sweep (2 s from side to side).</summary>
+    [Benchmark]
+    public void Frame()
+    {
+        _frame++;
+        float t = Mathx.PingPong(_frame / 120f, 1f);
+        _backend.ScriptedInput.TouchMove(0, Screen(Vector3.Lerp(_left, _right, t)));
+        EngineLoop.RunFrame();
+    }
+
+    private Vector2 Screen(Vector3 world)
+    {
+        Vector3 s = _camera.WorldToScreenPoint(world);
+        return new Vector2(s.x, s.y);
+    }
+}
