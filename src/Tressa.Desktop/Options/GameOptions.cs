@@ -48,6 +48,9 @@ public sealed class GameOptions
     /// <summary>Only check that a PNG file exists and is not a single colour (used by CI).</summary>
     public string? CheckPngPath { get; set; }
 
+    /// <summary>The customer (template name) to seat in the salon; null keeps the default one.</summary>
+    public string? CustomerName { get; set; }
+
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }
 

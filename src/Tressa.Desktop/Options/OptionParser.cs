@@ -79,6 +79,9 @@ public static class OptionParser
                 case "--check-png":
                     options.CheckPngPath = Value(args, ref i, name, inline);
                     break;
+                case "--customer":
+                    options.CustomerName = Value(args, ref i, name, inline);
+                    break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
                     break;

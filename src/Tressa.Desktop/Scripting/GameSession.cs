@@ -1,3 +1,4 @@
+using Tressa.Content.Characters;
 using Tressa.Content.Looks;
 using Tressa.Content.Scenes;
 using Tressa.Desktop.Audio;
@@ -8,6 +9,7 @@ using Tressa.Engine.Audio;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
+using Tressa.Game.Framework;
 
 namespace Tressa.Desktop.Scripting;
 
@@ -25,6 +27,12 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     {
         EngineRandom.InitState(options.Seed ?? Environment.TickCount);
         SceneCatalogue.RegisterScenes();
+        CharacterDesign? customer = null;
+        if (options.CustomerName is not null)
+        {
+            customer = FindCustomer(options.CustomerName);
+            if (customer is null) return 2;
+        }
 
         IBackend? backend = options.Headless ? MakeHeadless() : MakeWindow();
         if (backend is null) return 1;
@@ -51,7 +59,10 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
 
             SceneDefinition? scene = ResolveScene();
             if (scene is null) return 2;
+            if (customer is not null) ChooseCustomer(customer);
             SceneDirector.LoadSceneImmediately(scene.Name);
+            // The choice made the shared state before the scene's quality settings existed; apply them now.
+            if (customer is not null) SharedGameState.Instance.setDefaultValues();
 
             exitCode = Loop(backend, player);
             if (options.CaptureLookName is not null)
@@ -141,6 +152,28 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         _speakers = RaylibAudioOutput.Open();
         _window.Audio = _speakers;
         return _window;
+    }
+
+    /// <summary>The design of a customer by template name (any letter case); null with a message listing the customers.</summary>
+    private CharacterDesign? FindCustomer(string name)
+    {
+        CharacterDesign[] designs = CharacterContent.Designs();
+        foreach (CharacterDesign d in designs)
+        {
+            if (string.Equals(d.name, name, StringComparison.OrdinalIgnoreCase)) return d;
+        }
+        var names = new List<string>(designs.Length);
+        foreach (CharacterDesign d in designs) names.Add(d.name);
+        errors.WriteLine($"nubo-tressa: no customer '{name}' (customers: {string.Join(", ", names)})");
+        return null;
+    }
+
+    /// <summary>Seats the customer in the salon when it opens: the model to load and the look it arrives with.</summary>
+    private static void ChooseCustomer(CharacterDesign design)
+    {
+        SharedGameState state = SharedGameState.Instance;
+        state.setCharacterName(design.name);
+        state.currentHaircut = design.defaultLook;
     }
 
     private SceneDefinition? ResolveScene()

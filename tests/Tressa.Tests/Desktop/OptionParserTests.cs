@@ -11,6 +11,7 @@ public class OptionParserTests
         [
             "--scene", "Salon01", "--seed=-7", "--fixed-dt", "0.0166667", "--frames", "120", "--size", "800x600",
             "--screenshot", "90:out/a.png", "--screenshot=100:b:c.png", "--script", "s.txt", "--record-audio", "a.wav", "--state", "st.json",
+            "--customer", "mila",
         ]);
         Assert.Equal("Salon01", o.Scene);
         Assert.Equal(-7, o.Seed);
@@ -21,6 +22,7 @@ public class OptionParserTests
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.Equal("a.wav", o.RecordAudioPath);
         Assert.Equal("st.json", o.StatePath);
+        Assert.Equal("mila", o.CustomerName);
         Assert.False(o.Headless);
     }
 
@@ -54,6 +56,7 @@ public class OptionParserTests
     [InlineData("--render-sound salon/hair_pop", "--render-sound wants NAME:PATH")]
     [InlineData("--render-sound :a.wav", "--render-sound wants NAME:PATH")]
     [InlineData("--capture-look", "--capture-look needs a value")]
+    [InlineData("--customer", "--customer needs a value")]
     public void Bad_options_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
