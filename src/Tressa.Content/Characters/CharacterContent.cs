@@ -15,7 +15,7 @@ public static class CharacterContent
     private static readonly Dictionary<string, SceneObject> Made = new(StringComparer.Ordinal);
 
     /// <summary>The designs of every customer.</summary>
-    public static CharacterDesign[] Designs() => [AntonDesign.Create()];
+    public static CharacterDesign[] Designs() => [AntonDesign.Create(), .. Customers.CustomerDesigns.All()];
 
     /// <summary>
     /// Registers the looks (from the given folder, or the one found) and the templates. Calling it again
