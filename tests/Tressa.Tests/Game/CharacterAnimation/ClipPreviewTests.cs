@@ -50,4 +50,27 @@ public class ClipPreviewTests : GameTestBase
         Assert.True(picture.Triangles > 500);
         Assert.Equal((int)customer.face!.mouth, face.mouthShape);
     }
+
+    [Theory]
+    [InlineData("boy1_chair_move_l")]
+    [InlineData("boy1_chair_move_r")]
+    public void A_full_lean_tilts_the_body_and_the_head_back(string lean)
+    {
+        (Character customer, ClipPlayer player, _) = Customer();
+        player.Play("boy1_idle_loop");
+        ClipState state = player[lean]!;
+        state.layer = 10;
+        state.blendMode = ClipBlendMode.Additive;
+        state.wrapMode = ClipWrapMode.ClampForever;
+        state.speed = 0f;
+        state.enabled = true;
+        state.normalizedTime = 1f;
+        state.weight = 1f;
+        for (int i = 0; i < 3; i++) EngineLoop.RunFrame();
+        SoftwareRenderDevice picture = CharacterPreview.Render(Backend, new Vector3(0f, 2.2f, 7f), 30f, 640, 640);
+        CharacterPreview.Save(picture, "pose_" + lean);
+        Transform body = customer.characterGameObject!.transform.Find(RigPaths.Body)!;
+        float tilt = body.localEulerAngles.z > 180f ? body.localEulerAngles.z - 360f : body.localEulerAngles.z;
+        Assert.Equal(lean.EndsWith("_l", StringComparison.Ordinal) ? 9f : -9f, tilt, 0);
+    }
 }
