@@ -47,35 +47,35 @@ public static class AntonDesign
             {
                 kind = HairGroupKind.InnerScalp,
                 spline = [new(-0.78f, 0.42f), new(-0.6f, 0.92f), new(0.6f, 0.92f), new(0.78f, 0.42f)],
-                rootAmount = 40, baseWidth = 0.075f, maxLength = 0.8f, scatter = 0.05f,
+                rootAmount = 40, baseWidth = 0.12f, maxLength = 0.8f, scatter = 0.05f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 30,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.FrontTop,
                 spline = [new(-0.96f, 0.16f), new(-0.98f, 0.62f), new(-0.55f, 0.9f), new(0f, 0.88f), new(0.55f, 0.9f), new(0.98f, 0.62f), new(0.96f, 0.16f)],
-                rootAmount = 60, baseWidth = 0.07f, maxLength = 1.2f, scatter = 0.03f,
+                rootAmount = 60, baseWidth = 0.115f, maxLength = 1.2f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 40,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.Back,
                 spline = [new(-0.96f, -0.22f), new(-1.08f, 0.7f), new(-0.55f, 1.08f), new(0f, 1.06f), new(0.55f, 1.08f), new(1.08f, 0.7f), new(0.96f, -0.22f)],
-                rootAmount = 45, baseWidth = 0.085f, maxLength = 1.1f,
+                rootAmount = 45, baseWidth = 0.13f, maxLength = 1.1f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 40,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.Beard,
-                spline = [new(0.9f, 0.06f), new(0.88f, -0.36f), new(0.5f, -0.7f), new(0f, -0.7f), new(-0.5f, -0.7f), new(-0.88f, -0.36f), new(-0.9f, 0.06f)],
-                rootAmount = 50, baseWidth = 0.07f, maxLength = 0.46f, scatter = 0.04f,
+                spline = [new(0.88f, -0.22f), new(0.84f, -0.55f), new(0.48f, -0.8f), new(0f, -0.8f), new(-0.48f, -0.8f), new(-0.84f, -0.55f), new(-0.88f, -0.22f)],
+                rootAmount = 36, baseWidth = 0.11f, maxLength = 0.3f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 30,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.Moustache,
-                spline = [new(0.3f, -0.31f), new(0.12f, -0.26f), new(-0.12f, -0.26f), new(-0.3f, -0.31f)],
-                rootAmount = 12, baseWidth = 0.05f, maxLength = 0.4f,
+                spline = [new(0.22f, -0.3f), new(0.09f, -0.265f), new(-0.09f, -0.265f), new(-0.22f, -0.3f)],
+                rootAmount = 10, baseWidth = 0.05f, maxLength = 0.28f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 25,
             },
         ],

@@ -10,9 +10,9 @@ public static class AntonLooks
     private static readonly Color Root = Color.FromHex("#4a2c1c");
     private static readonly Color Mid = Color.FromHex("#7a4527");
     private static readonly Color Tip = Color.FromHex("#a3683c");
-    private static readonly Color BeardRoot = Color.FromHex("#5a3522");
-    private static readonly Color BeardMid = Color.FromHex("#6e4128");
-    private static readonly Color BeardTip = Color.FromHex("#8a5633");
+    private static readonly Color BeardRoot = Color.FromHex("#643b25");
+    private static readonly Color BeardMid = Color.FromHex("#7a4a2c");
+    private static readonly Color BeardTip = Color.FromHex("#9a6339");
 
     /// <summary>Every recipe of Anton's looks.</summary>
     public static HaircutRecipe[] All() => [Anton1()];
@@ -34,29 +34,29 @@ public static class AntonLooks
                 turn = new AngleProfile((20f, -135f), (59.95f, -80f), (60.05f, 90f), (120f, 120f), (160f, 140f)),
                 hang = new AngleProfile((20f, 0.5f), (90f, 0.15f), (160f, 0.5f)),
                 rootTurn = 0.3f,
-                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.18f,
+                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.09f,
                 rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
             },
             new GroupCut
             {
                 // Parted on his right (world +x, left on screen) and swept over into a soft fringe.
                 kind = HairGroupKind.FrontTop,
-                length = new AngleProfile((0f, 0.75f), (30f, 0.7f), (58f, 0.55f), (66f, 0.62f), (100f, 0.7f), (140f, 0.8f), (180f, 0.85f)),
+                length = new AngleProfile((0f, 0.45f), (30f, 0.6f), (58f, 0.55f), (66f, 0.62f), (100f, 0.7f), (140f, 0.7f), (180f, 0.5f)),
                 turn = new AngleProfile((0f, -165f), (30f, -170f), (59.95f, -172f), (60.05f, 158f), (100f, 165f), (140f, 170f), (180f, 170f)),
                 hang = new AngleProfile((0f, 0.5f), (40f, 0.3f), (90f, 0.15f), (150f, 0.3f), (180f, 0.5f)),
                 rootTurn = 0.55f,
                 turnJitter = 10f,
-                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.2f,
+                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.1f,
                 rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
             },
             new GroupCut
             {
                 kind = HairGroupKind.Back,
-                length = new AngleProfile((-20f, 0.9f), (20f, 0.8f), (60f, 0.6f), (90f, 0.55f), (120f, 0.6f), (160f, 0.8f), (200f, 0.9f)),
+                length = new AngleProfile((-20f, 0.5f), (20f, 0.62f), (60f, 0.6f), (90f, 0.55f), (120f, 0.6f), (160f, 0.62f), (200f, 0.5f)),
                 turn = new AngleProfile((-20f, -125f), (30f, -110f), (59.95f, -75f), (60.05f, 75f), (130f, 105f), (200f, 125f)),
                 hang = new AngleProfile((-20f, 0.9f), (30f, 0.6f), (90f, 0.2f), (150f, 0.6f), (200f, 0.9f)),
                 rootTurn = 0.55f,
-                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.2f,
+                hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.1f,
                 rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
             },
             new GroupCut

@@ -200,8 +200,9 @@ public static class ShaderSources
             float along = fract(fragTexCoord2.y);
             float level = clamp((floor(fragTexCoord2.y) - 3.0) / 10.0, 0.0, 1.0);
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
-            float root = (1.0 - smoothstep(0.0, 0.45, along)) * mix(0.3, 0.8, level);
-            hair = mix(hair, _ShadowColor.rgb * (0.4 + 0.6 * hair), root);
+            // A soft, short root shade: enough to give the mass depth without a dark row where roots cross other locks.
+            float root = (1.0 - smoothstep(0.0, 0.3, along)) * mix(0.12, 0.4, level);
+            hair = mix(hair, _ShadowColor.rgb * (0.5 + 0.5 * hair), root);
             float dry = clamp((fragColor.a - 0.6) / 0.4, 0.0, 1.0);
             hair *= mix(0.55, 1.0, dry);
             float shine = texture(_HighlightTex, vec2(fragTexCoord2.x, along)).r;

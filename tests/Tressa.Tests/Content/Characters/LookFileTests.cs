@@ -11,7 +11,8 @@ using Hair = Tressa.Game.Hair.Hair;
 public sealed class LookFileTests : CharacterTestBase
 {
     /// <summary>The source tree's looks folder (the tests run below it).</summary>
-    private static string SourceLooks => LookFolder.FindAbove(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content/looks above the test folder");
+    /// <remarks>The search starts above the output folder, which holds its own copy of the looks.</remarks>
+    private static string SourceLooks => LookFolder.FindAbove(Path.Combine(AppContext.BaseDirectory, "..", "..", "..")) ?? throw new InvalidOperationException("no content/looks above the test folder");
 
     [Fact]
     public void Every_look_file_applies_to_its_template()
