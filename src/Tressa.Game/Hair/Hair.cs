@@ -900,6 +900,7 @@ public sealed class Hair : Behaviour
         }
     }
 
-    // The salon's particle effects manager emits here once it exists.
-    private static void EmitEffect(EffectType effect, Vector3 position) { }
+    // Drips and bubbles come from the salon's pooled particle effects.
+    private static void EmitEffect(EffectType effect, Vector3 position) =>
+        Framework.Game.Instance?.particleEffectsManager?.Emit(effect, position, 1);
 }
