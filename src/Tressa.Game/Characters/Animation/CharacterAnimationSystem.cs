@@ -552,7 +552,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         currentLoopType = CharacterLoopType.Idle;
         _lastTimeReacted = now;
         _photofaceTime = 0f;
-        CrossFadeRandomIdle(null);
+        CrossFadeRandomIdle(EngineRandom.value);
         _dragInToungeTime = 0.25f;
     }
 

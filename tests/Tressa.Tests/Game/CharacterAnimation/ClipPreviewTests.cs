@@ -1,5 +1,6 @@
 using Tressa.Content.Characters;
 using Tressa.Content.Characters.Clips;
+using Tressa.Content.Characters.Customers;
 using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Animation;
@@ -72,5 +73,44 @@ public class ClipPreviewTests : GameTestBase
         Transform body = customer.characterGameObject!.transform.Find(RigPaths.Body)!;
         float tilt = body.localEulerAngles.z > 180f ? body.localEulerAngles.z - 360f : body.localEulerAngles.z;
         Assert.Equal(lean.EndsWith("_l", StringComparison.Ordinal) ? 9f : -9f, tilt, 0);
+    }
+
+    public static TheoryData<string, string, float> Faces => new()
+    {
+        { "Mila", "girl1_reaction_lively_big_idle", 0.2f },
+        { "Kito", "boy1_style_start_1", 0.5f },
+        { "Opa", "boy1_reaction_grumpy_small_idle", 0.3f },
+        { "Mila", "girl1_photo_3_hold", 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Every_customer_plays_the_library_on_the_shared_rig(string who, string clip, float at)
+    {
+        CharacterDesign design = Array.Find(CharacterContent.Designs(), d => d.name == who)!;
+        Character template = CharacterTemplateBuilder.Build(design);
+        template.characterHairs.hairRenderer!.material = PreviewHairMaterial.Create();
+        Character customer = SceneObject.Instantiate(template, new Vector3(0f, 0.87f, 0f), Quaternion.identity);
+        customer.hairVariation = Tressa.Content.Looks.LookLibrary.Find(design.defaultLook);
+        var anim = new CharacterAnimationSystem();
+        CustomerClips clips = CustomerAnimationSetup.Apply(customer.characterGameObject!, anim, CustomerPersonality.For(who).Motion);
+        Assert.All(clips.allClips, c => Assert.StartsWith(CustomerPersonality.For(who).Motion.Prefix, c.name));
+        customer.sceneObject.SetActive(true);
+        Log.ResetCounters();
+        var warnings = new List<string>();
+        Log.AddSink((level, message) =>
+        {
+            if (level == LogLevel.Warning && !message.StartsWith("HairTypeManager", StringComparison.Ordinal)) warnings.Add(message);
+        });
+        ClipPlayer player = customer.characterGameObject!.GetComponent<ClipPlayer>()!;
+        Assert.True(player.Play(clip));
+        for (int i = 0; i < 4; i++)
+        {
+            player[clip]!.time = at;
+            EngineLoop.RunFrame();
+        }
+        SoftwareRenderDevice picture = CharacterPreview.Render(Backend, new Vector3(0f, 2.4f, 6.2f), 30f, 640, 640);
+        CharacterPreview.Save(picture, $"customer_{who}_{clip}");
+        Assert.True(warnings.Count == 0, string.Join("; ", warnings));
     }
 }
