@@ -133,7 +133,8 @@ public sealed class AudioAssetRegistry
         else
         {
             clips = Library.GetClips(name);
-            for (int i = 0; i < clips.Length; i++) clips[i].name = $"{name}#{i}";
+            // Variants are told apart by number; a single clip goes by the asset's name.
+            for (int i = 0; i < clips.Length; i++) clips[i].name = clips.Length == 1 ? name : $"{name}#{i}";
             if (Library.GetAsset(name).Kind == SoundKind.Music) return clips;
         }
         _clips[name] = clips;
@@ -164,6 +165,16 @@ public sealed class AudioAssetRegistry
 
     /// <summary>Renders every library sound in parallel now (start-up), so no asset is rendered mid-game.</summary>
     public void Preload() => Library.RenderAll();
+
+    /// <summary>Renders the library sounds of the named assets in parallel now (a scene about to use them).</summary>
+    public void Preload(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        Parallel.For(0, names.Count, i =>
+        {
+            if (Library.Contains(names[i])) Library.Get(names[i]);
+        });
+    }
 
     private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase
     {

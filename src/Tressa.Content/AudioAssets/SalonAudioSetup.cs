@@ -12,6 +12,15 @@ namespace Tressa.Content.AudioAssets;
 /// </summary>
 public static class SalonAudioSetup
 {
+    /// <summary>Every sound the salon's audio objects use.</summary>
+    public static readonly string[] SalonSounds =
+    [
+        .. BuiltInAudioAssets.RadioTracks,
+        SoundNames.HairPop, SoundNames.HairUnpop, SoundNames.Footstep, SoundNames.Jump, SoundNames.Landing,
+        SoundNames.Sit, SoundNames.ChairLowered, SoundNames.ChairRaised, SoundNames.SalonAmbience,
+        SoundNames.ChairRolling, SoundNames.RadioOn, SoundNames.RadioOff, SoundNames.RadioTuning,
+    ];
+
     /// <summary>Where the radio stands by default (in the parent's space).</summary>
     public static readonly Vector3 DefaultRadioPosition = Vector3.zero;
 
@@ -22,6 +31,8 @@ public static class SalonAudioSetup
     public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null, float radioScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        // The tracks are long renders: all of the salon's sounds at once, side by side.
+        assets.Preload(SalonSounds);
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
         AudioHub hub = audio.AddComponent<AudioHub>();

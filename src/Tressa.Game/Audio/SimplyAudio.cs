@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Audio;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
 using Tressa.Game.Framework;
 
 namespace Tressa.Game.Audio;
@@ -41,8 +42,21 @@ public sealed class SimplyAudio : SingleBehaviour<SimplyAudio>
     private readonly List<PendingPositionalEffect> _pending = new(8);
     private bool _poolsMade;
 
+    /// <summary>The section of the run summary that describes the audio.</summary>
+    public const string StateSection = "audio";
+
+    /// <inheritdoc />
+    protected override void OnCreated() => StateReport.Register(StateSection, AudioStateSummary.Write);
+
     /// <inheritdoc />
     protected override void OnStart() => MakePools();
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        // Another scene's engine may already have taken the section over.
+        if (ReferenceEquals(Instance, this) || Instance is null) StateReport.Unregister(StateSection);
+    }
 
     /// <summary>Creates the players (once); plays before the first frame create them early.</summary>
     public void MakePools()

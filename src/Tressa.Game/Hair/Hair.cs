@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Audio;
 using Tressa.Game.Characters;
 using Tressa.Game.Framework;
 using Tressa.Game.HairRender;
@@ -26,7 +27,7 @@ public sealed class Hair : Behaviour
     /// <summary>The frame from which the next pop sound may play.</summary>
     public static int lastSoundPopFrame;
 
-    /// <summary>Pop sounds asked for so far (the audio hub plays them once the salon has one).</summary>
+    /// <summary>Pop sounds asked for so far (played through the salon's audio hub when there is one).</summary>
     internal static int popSoundRequests;
 
     // Links and identity
@@ -873,8 +874,13 @@ public sealed class Hair : Behaviour
         PlayHairSound(popIn, pitch);
     }
 
-    // The salon's audio hub plays popHair / unPopHair here once it exists; until then the request is counted.
-    private static void PlayHairSound(bool popIn, float pitch) => popSoundRequests++;
+    private static void PlayHairSound(bool popIn, float pitch)
+    {
+        popSoundRequests++;
+        AudioHub? hub = Game.Instance?.audioManager?.audioHub;
+        if (hub is null) return;
+        AudioManager.PlayEffect(popIn ? hub.popHair : hub.unPopHair, 0f, -1f, pitch);
+    }
 
     /// <summary>Drips from a wet front strand: one drip particle at 70 % of a long strand or at the tip of a short one.</summary>
     public void UpdateWetParticle()

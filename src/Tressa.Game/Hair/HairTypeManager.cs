@@ -3,6 +3,8 @@ using Tressa.Game.Framework;
 
 namespace Tressa.Game.Hair;
 
+using Game = Tressa.Game.Framework.Game;
+
 /// <summary>
 /// Holds the scene's hair type records, finds them by type, and hands out the pooled cut-off records.
 /// One in the salon and one in the main menu.
@@ -25,8 +27,19 @@ public sealed class HairTypeManager : Behaviour
     internal int _maxSmallCutOffsPerFrame = 10;
     internal int _smallCutOffsDone;
 
-    /// <summary>The manager of the scene that is running (the salon's or the main menu's), or null.</summary>
-    public static HairTypeManager? Instance => _current is not null && _current.IsAlive ? _current : null;
+    /// <summary>
+    /// The salon root's manager while the salon runs; elsewhere (the main menu) the scene's own manager,
+    /// which registers itself when it is created.
+    /// </summary>
+    public static HairTypeManager? Instance
+    {
+        get
+        {
+            HairTypeManager? salon = Game.Instance?.hairTypeManager;
+            if (salon is not null && salon.IsAlive) return salon;
+            return _current is not null && _current.IsAlive ? _current : null;
+        }
+    }
 
     /// <summary>Whether the type's record plays the pop transition; false without a manager or record.</summary>
     public static bool HairTypeHasPopTransition(HairTypeEnum type) => Instance?.GetHairType(type)?.popTransition ?? false;

@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Audio;
+using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Game.Audio;
 using Tressa.Game.Framework;
@@ -126,6 +127,27 @@ public class MenuAudioTests : AudioGameTestBase
         Assert.Equal(0.25f, audio.GetBeat(1f), 3);
         Assert.Equal(0.125f, audio.GetBeat(2f), 3);
         Assert.Equal(115f, audio.GetBPM());
+    }
+
+    [Fact]
+    public void The_menu_radio_bounces_to_the_menu_song_without_a_music_manager()
+    {
+        MainMenuAudioManager audio = OpenMenu(fromIntro: true);
+        Radio radio = Tressa.Content.AudioAssets.RadioBuilder.Build(null, Vector3.zero, new Tressa.Content.AudioAssets.AudioAssetRegistry(new Tressa.Content.Audio.SoundLibrary()));
+        radio.menuAudio = audio;
+        RunSeconds(2f);
+        Assert.False(radio.InSalon);
+        Assert.Equal(115f / 120f, radio._upBeatAnimation!.speed, 3);
+        int flips = 0;
+        float offset = radio._radioBeatOffset;
+        for (int f = 0; f < 180; f++)
+        {
+            RunFrames(1);
+            if (radio._radioBeatOffset != offset) flips++;
+            offset = radio._radioBeatOffset;
+        }
+        Assert.InRange(flips, 5, 6); // 115 bpm for 3 s
+        Assert.Equal(0f, radio._trackIndicatorRenderer!.transform.localPosition.z, 4);
     }
 
     [Fact]

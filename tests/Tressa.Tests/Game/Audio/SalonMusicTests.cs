@@ -219,11 +219,25 @@ public class SalonMusicTests : SalonMusicTestBase
     }
 
     [Fact]
+    public void Steady_salon_frames_with_ambience_music_and_beats_allocate_nothing()
+    {
+        EnterSalon();
+        AudioHub.Current!.salonAmbience = Loop(0.2f, 0.2f, seconds: 2f, name: "ambience");
+        SimplyAudio.Instance!.PlayEffect(Effect(1, seconds: 5f), 1f, -1f);
+        RunSeconds(2f);
+        Assert.NotNull(AudioHub.Current._salonAmbienceSource);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunSeconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_state_summary_names_the_playing_voices_and_the_radio()
     {
         EnterSalon();
         Tap();
         RunFrames(2);
+        Assert.Contains(SimplyAudio.StateSection, StateReport.Sections);
         using var stream = new MemoryStream();
         using (var w = new System.Text.Json.Utf8JsonWriter(stream)) AudioStateSummary.Write(w);
         using var doc = System.Text.Json.JsonDocument.Parse(stream.ToArray());
@@ -233,5 +247,8 @@ public class SalonMusicTests : SalonMusicTestBase
         var assets = root.GetProperty("voices").EnumerateArray().Select(v => v.GetProperty("asset").GetString()).ToList();
         Assert.Contains("tuning", assets);
         Assert.Contains("track1", assets);
+
+        SceneDirector.LoadSceneImmediately("menu");
+        Assert.DoesNotContain(SimplyAudio.StateSection, StateReport.Sections);
     }
 }

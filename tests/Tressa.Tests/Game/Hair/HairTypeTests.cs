@@ -163,4 +163,31 @@ public class HairTypeTests : HairTestBase
         Assert.InRange(hair.hairTypeFactor, 0.55f, 0.6f);
         Assert.True(hair.forceRasterisation);
     }
+
+    [Fact]
+    public void Pops_started_in_the_same_frame_pulse_the_width_and_make_one_sound()
+    {
+        HairTypeManager manager = AllTypes();
+        HairType curly = manager.GetHairType(HairTypeEnum.Curly)!;
+        curly.popTransition = true;
+        curly.popInCurve = Tressa.Engine.Animation.Curve.Linear(0f, 1f, 0.5f, 0f);
+        curly.Init();
+        var curves = new SceneObject("Curves").AddComponent<Tressa.Game.Framework.AnimationCurveManager>();
+        curves.hairWidthChangeCurve = Constant(1f);
+        Hair a = Strand();
+        Hair b = Strand();
+        Renderer(a, b);
+        foreach (Hair h in new[] { a, b })
+        {
+            h._salonCurves = curves;
+            h.hairType = HairTypeEnum.Curly;
+            h.StartPopTransition(usePopInCurve: true);
+        }
+        Tressa.Game.Framework.Game.time = 0.25f;
+        a.EffectsUpdate();
+        b.EffectsUpdate();
+        Assert.Equal(1, Hair.popSoundRequests);
+        Assert.True(a.customLineRenderer.widthMultiplier > 1f);
+        Assert.InRange(Hair.popCrescendoPitch, 0.05f, 0.1f);
+    }
 }
