@@ -37,7 +37,8 @@ public class CombFrameBench
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
         Game game = Game.Instance!;
         if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 10; i++) EngineLoop.RunFrame();
+        // The salon's entry hides the customer for its first second and plays for four; start after it.
+        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
         _camera = Tressa.Game.Input.SimplyTouch.Instance!.MainCamera!;
 
         // The hair spans the head: a sweep across its middle, taken with the comb from the tray.

@@ -1,7 +1,7 @@
-using Tressa.Content.Art.Placeholder;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
 using Tressa.Content.Hair;
+using Tressa.Content.Salon;
 using Tressa.Content.Tools;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -15,8 +15,9 @@ namespace Tressa.Content.Scenes;
 
 /// <summary>
 /// Builds the salon scene (build index 2): the device settings first, so they are computed before
-/// anything asks the shared game state, then the root, the placeholder room with the main camera,
-/// the touch library and the starting-station loader.
+/// anything asks the shared game state, and the touch library, so the root's managers can listen to it
+/// when they are set up; then the root, the salon with its stations, cameras and interface, and the
+/// starting-station loader.
 /// </summary>
 public static class SalonSceneBuilder
 {
@@ -24,6 +25,7 @@ public static class SalonSceneBuilder
     public static void Build(Scene scene)
     {
         AddDeviceSettings();
+        SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
 
         // The root stays inactive while its managers are filled in, so it sets them up complete.
         var root = new SceneObject("Game");
@@ -32,29 +34,18 @@ public static class SalonSceneBuilder
         GameRoot game = root.AddComponent<GameRoot>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
         SalonTools.Build(game, AudioAssetRegistry.Default);
+        SalonRig salon = SalonBuilder.Build(game);
+        SalonHandles.Build(salon);
         root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);
         game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
 
-        // The room stands in for the salon's stations until they are built; turned so that its
-        // camera looks along world -z, as the salon's cameras do.
-        var room = new SceneObject("PlaceholderRoom");
-        room.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
-        PlaceholderRoomBuilder.BuildInto(room.transform);
-        Camera camera = PlaceholderRoomBuilder.CreateCamera(room.transform);
-        // The sound engine, the salon's sounds and the radio, standing on the floor beside the counter.
-        SalonAudioSetup.Build(room.transform, AudioAssetRegistry.Default, new Vector3(2.55f, 0f, 2.3f));
-
-        // The customer sits on the front of the room's chair seat (room space), facing the camera.
+        // The sound engine, the salon's sounds and the radio, on the cabinet of the cutting station.
+        SalonAudioSetup.Build(salon.radioParent, AudioAssetRegistry.Default, salon.radioLocalPosition);
+        // The customer sits on the chair that rides on the station pivot (the salon's "CharacterSpawn").
         CharacterContent.Register();
-        var spawn = new SceneObject(CharacterManager.SpawnObjectName);
-        spawn.transform.position = room.transform.TransformPoint(new Vector3(0f, 0.87f, 0.2f));
-
-        SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
-        touch.MainCamera = camera;
-        // Until the salon has its stations, the handles lie in a tray at the bottom of the view.
-        SalonTools.BuildTray(camera, 2.2f);
+        touch.MainCamera = salon.mainCamera;
 
         new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
     }

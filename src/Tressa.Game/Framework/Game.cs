@@ -4,6 +4,8 @@ using Tressa.Game.Audio;
 using Tressa.Game.Characters;
 using Tressa.Game.Hair;
 using Tressa.Game.Input;
+using Tressa.Game.Menus;
+using Tressa.Game.Stations;
 using Tressa.Game.Tools;
 
 namespace Tressa.Game.Framework;
@@ -47,6 +49,21 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>Creates the customer and holds it.</summary>
     public CharacterManager? characterManager;
 
+    /// <summary>The on-screen interface: back button, screen overlay and station dots.</summary>
+    public GUIManager? guiManager;
+
+    /// <summary>The main and the interface camera.</summary>
+    public CameraManager? cameraManager;
+
+    /// <summary>The stations and the switching between them.</summary>
+    public StationManager? stationManager;
+
+    /// <summary>The light and shadow vectors of the shaders.</summary>
+    public LightManager? lightManager;
+
+    /// <summary>The salon's entry.</summary>
+    public SalonEnterManager? salonEnterManager;
+
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
 
@@ -59,12 +76,17 @@ public sealed class Game : RootBehaviour<Game>
             deltaTime = GameTime.deltaTime;
         }
         InitSubComponent(ref deviceLockFilterManager);
+        InitSubComponent(ref cameraManager);
         InitSubComponent(ref toolManager);
+        InitSubComponent(ref stationManager);
+        InitSubComponent(ref lightManager);
         InitSubComponent(ref audioManager);
         InitSubComponent(ref musicManager);
         if (isPlaying) particleEffectsManager?.Setup(trans);
         hairTypeManager?.Init(trans);
         InitSubComponent(ref characterManager);
+        // Last, so the customer exists when the entry hides it at set-up.
+        InitSubComponent(ref salonEnterManager);
     }
 
     /// <inheritdoc />
@@ -96,13 +118,21 @@ public sealed class Game : RootBehaviour<Game>
     /// <inheritdoc />
     protected override void OnPause(bool paused) => musicManager?.OnPause(paused);
 
-    /// <summary>Starts leaving the salon; a second call while leaving is ignored.</summary>
+    /// <summary>
+    /// Starts leaving the salon, by the back key or the back button alike: the music fades and the
+    /// radio's place is remembered, the stations end and the overlay covers the screen before the menu
+    /// loads. Ignored while leaving or while the overlay covers the screen.
+    /// </summary>
     public void TransitionToMainMenu()
     {
-        if (changingScene) return;
+        OverlayTransition? overlay = guiManager?.overlay;
+        if (changingScene || (overlay is not null && overlay.IsFadedIn())) return;
         changingScene = true;
+        musicManager?.OnLeavingSalon();
+        stationManager?.ExitSalon();
         SimplyTouch.Instance?.Deactivate();
-        FadeOverlayIn(LoadMainMenu);
+        FadeOverlayIn(overlay, LoadMainMenu);
+        CharacterManager.IsDebugLoadingCharacter = false;
     }
 
     /// <summary>Loads the scene one build index below the salon, synchronously or in the background by the device settings.</summary>
@@ -120,9 +150,10 @@ public sealed class Game : RootBehaviour<Game>
         TransitionToMainMenu();
     }
 
-    /// <summary>
-    /// Fades the screen overlay in and calls onFadedIn at the end. There is no overlay in the salon
-    /// yet, so the fade is over at once.
-    /// </summary>
-    private static void FadeOverlayIn(Utils.OnSomethingDelegate onFadedIn) => onFadedIn();
+    /// <summary>Fades the screen overlay in and calls onFadedIn at the end; without an overlay at once.</summary>
+    private static void FadeOverlayIn(OverlayTransition? overlay, Utils.OnSomethingDelegate onFadedIn)
+    {
+        if (overlay is null) onFadedIn();
+        else overlay.FadeIn(onFadedIn, false);
+    }
 }

@@ -1,6 +1,13 @@
+using Tressa.Game.Stations;
+
 namespace Tressa.Game.Framework;
 
 /// <summary>The salon object that selects the station the salon opens at.</summary>
 public sealed class GameStateLoader : MasterBehaviour
 {
+    /// <summary>The station the salon opens at.</summary>
+    public StationType startingStation = StationType.Cutting;
+
+    /// <inheritdoc />
+    public override void Setup() => Game.Instance?.stationManager?.Select(startingStation);
 }

@@ -33,8 +33,8 @@ public sealed class ProgramTests : IDisposable
             0.1 touch 0 down 0.2 0.3
             0.2 drag 1 0.1 0.1 0.9 0.5 0.3
             0.3 touch 0 up 0.2 0.3
-            0.4 key Escape down
-            0.45 key Escape up
+            0.8 key Escape down
+            0.85 key Escape up
             0.5 touch 0 down 0.6 0.6
             0.55 touch 0 up 0.6 0.6
             1.5 quit
@@ -57,7 +57,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("\"clicks\": 2", a);
         Assert.Contains("\"backPresses\": 1", a);
         Assert.Contains("\"secondFingerFrames\": 19", a);
-        // The game's own salon too, where the script's back key leaves for the main menu.
+        // The game's own salon too, where the script's back key (after the entry's fade) leaves for the main menu.
         string salon = Summary("Salon01", "d.json", 42);
         Assert.Equal(salon, Summary("Salon01", "e.json", 42));
         Assert.Contains("\"name\": \"MainMenu\"", salon);

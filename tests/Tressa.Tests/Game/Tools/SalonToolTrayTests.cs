@@ -24,11 +24,11 @@ public class SalonToolTrayTests : GameTestBase
     {
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
         Game.Instance!.updateManager!.multithreading = false;
-        RunFrames(5);
+        // The salon's entry plays for four seconds; then the cutting station takes touches, its tray holding the comb.
+        RunFrames(250);
         ToolManager manager = Game.Instance.toolManager!;
-        Assert.Equal(ToolType.None, manager.selectedToolType);
-        ToolTray tray = SceneObject.Find("ToolTray")!.GetComponent<ToolTray>()!;
-        ToolGUI comb = tray.handles.First(h => h.tool == ToolType.Comb);
+        ToolGUI comb = Game.Instance.stationManager!.station!.toolGUIs.First(h => h.tool == ToolType.Comb);
+        manager.SelectTool(ToolType.None);
         Assert.Equal(ToolGUI.LayerName, Layers.LayerToName(comb.collider!.sceneObject.layer));
 
         Vector3 hair = Game.Instance.characterManager!.characterInstance!.characterHairs.hairCenter!.position;

@@ -1,0 +1,63 @@
+using Tressa.Content.Salon;
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Game.Menus;
+using Tressa.Tests.Game.Stations;
+
+namespace Tressa.Tests.Game.Menus;
+
+public class SalonEntryTests : GameTestBase
+{
+    private readonly SalonFixture _salon;
+
+    public SalonEntryTests() => _salon = new SalonFixture(Backend);
+
+    [Fact]
+    public void The_entry_reveals_the_salon_on_its_timetable()
+    {
+        _salon.Load(waitForEntry: false);
+        SalonEnterManager entry = _salon.game.salonEnterManager!;
+        SalonFixture.RunUntil(() => entry.animatingEnter, 5);
+        (string what, float at, Func<bool> seen)[] timetable =
+        [
+            ("overlay lifts", 0.05f, () => _salon.overlay.progress < 1f),
+            ("back button", 0.1f, () => _salon.backButton.visible),
+            ("moving dot", 0.15f, () => _salon.dots.movingDot!.transform.localScale.x > 0f),
+            ("dots", 0.25f, () => _salon.dots.staticDots[0].transform.localScale.x > 0f),
+            ("stations", 1.5f, () => _salon.stations.enteredSalon && _salon.stations.station!.stationStarted),
+            ("entry over", 4f, () => !entry.animatingEnter),
+        ];
+        var firstSeen = new float[timetable.Length];
+        Array.Fill(firstSeen, float.NaN);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int i = 0; i < timetable.Length; i++)
+            {
+                if (float.IsNaN(firstSeen[i]) && timetable[i].seen()) firstSeen[i] = entry.elapsed;
+            }
+            SalonFixture.Frames(1);
+        }
+
+        const float frame60 = 1f / 60f;
+        for (int i = 0; i < timetable.Length; i++)
+        {
+            Assert.True(firstSeen[i] > timetable[i].at && firstSeen[i] <= timetable[i].at + 2.5f * frame60, $"{timetable[i].what} first seen at {firstSeen[i]} s");
+        }
+        Assert.False(_salon.overlay.IsFadedIn());
+    }
+
+    [Fact]
+    public void The_camera_swings_in_from_one_station_to_the_side_and_rests_where_it_was_placed()
+    {
+        _salon.Load(waitForEntry: false);
+        Transform camera = _salon.game.cameraManager!.mainCamera!.transform;
+        SalonFixture.RunUntil(() => _salon.game.salonEnterManager!.animatingEnter, 5);
+        SalonFixture.Frames(1);
+        Assert.InRange(camera.localPosition.x, 0.95f * SalonLayout.StationSpacing, 1.02f * SalonLayout.StationSpacing);
+
+        SalonFixture.RunUntil(() => !_salon.game.salonEnterManager!.animatingEnter, 300);
+        Assert.True((camera.localPosition - SalonLayout.CameraLocalPosition).magnitude < 1e-3f);
+        Assert.True(Quaternion.Angle(camera.localRotation, SalonLayout.CameraLocalRotation) < 0.01f);
+        Assert.Equal(0f, _salon.dots.cameraWeight, 3);
+    }
+}
