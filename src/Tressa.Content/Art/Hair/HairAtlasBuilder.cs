@@ -6,7 +6,7 @@ namespace Tressa.Content.Art.Hair;
 public sealed class HairAtlasBuilder
 {
     /// <summary>Raise whenever the generated pictures change, so cached copies are made again.</summary>
-    public const int ContentVersion = 2;
+    public const int ContentVersion = 3;
 
     /// <summary>Pixels across a cell: a lock is far longer than wide on screen, so cells are tall and narrow.</summary>
     public const int DefaultCellWidth = 32;

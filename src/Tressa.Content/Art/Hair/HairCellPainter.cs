@@ -51,14 +51,7 @@ internal static class HairCellPainter
         int steps = Math.Max(8, (int)(arc / (HelixSpacing(depthShading) * px)));
 
         // The same fibres at every curl, so a lock being curled step by step changes smoothly from frame to frame.
-        var look = new StrandLook(StrandLook.SpreadFibres(ref rng, 10, 0.8f, 0.135f, 0.8f, 0.99f, 0.05f, 1.5f, 4))
-        {
-            bodyEdge = 0.8f,
-            bodyTaperStart = 0.55f,
-            bodyEnd = 0.86f,
-            tipGather = 0.45f,
-            tipTaper = 0.22f,
-        };
+        var look = SoftLock(ref rng, 0.135f);
         var bundle = new StrandBundle(look);
         for (int k = 0; k <= steps; k++)
         {
@@ -89,12 +82,7 @@ internal static class HairCellPainter
         float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
         float length = y1 - y0;
         int steps = Math.Max(8, (int)(length * 1.3f / (GentleNodeSpacingPixels * px)));
-        var look = new StrandLook(StrandLook.SpreadFibres(ref rng, 10, 0.8f, 0.13f, 0.8f, 0.99f, 0.05f, 1.5f, 4))
-        {
-            bodyTaperStart = 0.55f,
-            bodyEnd = 0.86f,
-            tipGather = 0.4f,
-        };
+        var look = SoftLock(ref rng, 0.13f);
         var bundle = new StrandBundle(look);
         for (int k = 0; k <= steps; k++)
         {
@@ -357,12 +345,28 @@ internal static class HairCellPainter
         canvas.Add(coil);
     }
 
+    // A smooth lock body with its fibres as gentle light streaks kept inside the soft edge; they gather into one tapered point.
+    private static StrandLook SoftLock(ref ArtRandom rng, float fibreRadius)
+        => new(StrandLook.SpreadFibres(ref rng, 10, 0.62f, fibreRadius, 0.9f, 0.995f, 0.02f, 1.2f, 1))
+        {
+            bodyEdge = 0.88f,
+            bodySoftness = 0.3f,
+            bodyTaperStart = 0.5f,
+            bodyEnd = 0.99f,
+            bodyShade = 0.84f,
+            acrossShade = 0.2f,
+            tipGather = 0.85f,
+            tipTaper = 0.3f,
+            fibreRoundness = 0.15f,
+            tipFade = 0.12f,
+        };
+
     // Straight locks take long quads; tight curls need short ones to stay round.
     private static float HelixSpacing(float curl) => GentleNodeSpacingPixels + (NodeSpacingPixels - GentleNodeSpacingPixels) * Math.Clamp(curl, 0f, 1f);
 
     // A lock emerges narrower from the scalp, is full along its length and draws together towards the tip.
     private static float LockWidth(float t)
-        => (0.6f + 0.4f * StrandBundle.SmoothStep(0f, 0.12f, t)) * (1f - 0.35f * StrandBundle.SmoothStep(0.7f, 1f, t));
+        => (0.75f + 0.25f * StrandBundle.SmoothStep(0f, 0.12f, t)) * (1f - 0.3f * StrandBundle.SmoothStep(0.7f, 1f, t));
 
     // Half-width of an afro puff along its length: narrow at the root, full in the middle, a round cap at the end.
     private static float PuffProfile(float t)

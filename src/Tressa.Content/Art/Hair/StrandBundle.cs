@@ -171,6 +171,10 @@ internal sealed class StrandBundle
             }
             shades[k] = value * (1f - look.acrossShade * o * o) * light;
         }
+        if (look.tipFade <= 0f) return;
+        // A soft end instead of a cut: the whole lock thins out over its last stretch.
+        float fade = 1f - SmoothStep(1f - look.tipFade, 1f, s);
+        for (int k = 0; k < size; k++) alphas[k] *= fade;
     }
 
     public static float SmoothStep(float a, float b, float x)

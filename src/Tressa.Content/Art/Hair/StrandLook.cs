@@ -32,6 +32,9 @@ internal sealed class StrandLook
     /// <summary>Length of each fibre's pointed end, as a fraction of the lock.</summary>
     public float tipTaper = 0.2f;
 
+    /// <summary>Length at the end of the lock over which it fades out, as a fraction of the lock (0 for none).</summary>
+    public float tipFade;
+
     /// <summary>Light of a fibre's rounded top against its sides.</summary>
     public float fibreRoundness = 0.3f;
 
