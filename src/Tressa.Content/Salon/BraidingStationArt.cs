@@ -25,13 +25,16 @@ public static class BraidingStationArt
         for (int i = 0; i < Ribbons.Length; i++)
         {
             float x = -5.45f + i * 0.5f;
-            for (int k = 0; k < 12; k++)
+            // A ribbon waving gently as it hangs: many small overlapping steps read as one smooth band.
+            for (int k = 0; k < 48; k++)
             {
-                float y = 3.95f - k * 0.2f;
-                float wave = MathF.Sin(k * 0.9f + i) * 0.08f;
-                Rect(b, new Vector3(x + wave, y, wall - 0.01f - 0.001f * k), 0.16f, 0.24f, 0.05f, S(Ribbons[i], 0.1f, 0.1f), 0.01f, wave * 120f);
+                float y = 3.98f - k * 0.05f;
+                float wave = MathF.Sin(k * 0.16f + i * 1.3f) * 0.07f;
+                float slope = MathF.Cos(k * 0.16f + i * 1.3f) * 0.07f * 0.16f / 0.05f;
+                Rect(b, new Vector3(x + wave, y, wall - 0.01f), 0.15f, 0.09f, 0.02f, new(Art.Meshes.Shade.Darken(Color.FromHex(Ribbons[i]), k % 12 < 6 ? 0f : 0.06f), 0f, 0f), 0f, -MathF.Atan(slope) * 57.3f);
             }
-            Triangle(b, new Vector3(x - 0.09f, 1.55f, wall - 0.03f), new Vector3(x + 0.09f, 1.55f, wall - 0.03f), new Vector3(x, 1.72f, wall - 0.03f),
+            float tip = x + MathF.Sin(47 * 0.16f + i * 1.3f) * 0.07f;
+            Triangle(b, new Vector3(tip - 0.08f, 1.58f, wall - 0.012f), new Vector3(tip + 0.08f, 1.58f, wall - 0.012f), new Vector3(tip, 1.72f, wall - 0.012f),
                 Color.FromHex(Ribbons[i]), Color.FromHex(Ribbons[i]), Art.Meshes.Shade.Darken(Color.FromHex(Ribbons[i]), 0.1f));
         }
 

@@ -35,12 +35,16 @@ public static class ClothesStationArt
             else Dress(b, new Vector3(x, rail - 0.35f, 2.24f - 0.01f * i), clothes[i]);
         }
 
-        // A folding screen with hearts on the right.
-        string[] panels = ["#ffd9de", "#ffe9ef", "#ffd9de"];
+        // A folding screen on the right: three framed panels with arched tops, little feet and hearts.
         for (int i = 0; i < 3; i++)
         {
-            Rect(b, new Vector3(3.2f + i * 0.95f, 1.7f, 2.4f - 0.02f * i), 0.9f, 3.2f, 0.4f, S(panels[i], 0.08f, 0.12f), 0.04f);
-            Heart(b, new Vector3(3.2f + i * 0.95f, 2.4f, 2.35f - 0.02f * i), 0.45f, Color.FromHex(i == 1 ? "#ff5fa2" : "#e63946"));
+            float x = 3.15f + i * 0.98f, z = 2.4f - 0.02f * i;
+            Rect(b, new Vector3(x, 1.75f, z), 0.94f, 3.0f, 0.12f, S("#f2c27a", 0.1f, 0.16f), 0.035f);
+            Oval(b, new Vector3(x, 3.22f, z), 0.47f, 0.3f, S("#f2c27a", 0.1f, 0.16f), 0.035f);
+            Rect(b, new Vector3(x, 1.75f, z - 0.005f), 0.74f, 2.8f, 0.08f, S(i == 1 ? "#ffe9ef" : "#ffd9de", 0.08f, 0.08f), 0.02f);
+            Oval(b, new Vector3(x, 3.17f, z - 0.005f), 0.37f, 0.22f, S(i == 1 ? "#ffe9ef" : "#ffd9de", 0.08f, 0.08f), 0.02f);
+            Heart(b, new Vector3(x, 2.45f, z - 0.01f), 0.4f, Color.FromHex(i == 1 ? "#ff5fa2" : "#e63946"));
+            for (int side = -1; side <= 1; side += 2) Oval(b, new Vector3(x + side * 0.34f, 0.12f, z - 0.01f), 0.08f, 0.08f, S("#c98b52", 0.1f, 0.12f), 0.015f);
         }
         return b.ToMesh("ClothesStation");
     }

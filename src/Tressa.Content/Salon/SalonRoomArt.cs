@@ -46,7 +46,31 @@ public static class SalonRoomArt
         ShapeMeshes.AddStadium(b, length, 0.17f, new Shade(SalonPalette.Lavender, 0.12f, 0.1f), 0.025f);
         b.Place(new Vector3(mid, top - 0.12f, z - 0.03f));
         ShapeMeshes.AddStadium(b, length, 0.2f, new Shade(SalonPalette.Cream, 0.1f, 0.1f), 0.025f);
+        for (int i = 0; i < SalonLayout.Order.Length; i++) Bunting(b, SalonLayout.StationX(i), SalonPalette.Accent(SalonLayout.Order[i]), z - 0.06f);
         return b.ToMesh("SalonWall");
+    }
+
+    /// <summary>A garland of little flags in a station's accent colour and white, sagging across the top of its wall.</summary>
+    private static void Bunting(MeshBuilder b, float centre, Color accent, float z)
+    {
+        const float span = 10.4f, top = 4.98f, sag = 0.28f;
+        const int flags = 13;
+        Color light = Color.Lerp(accent, Color.white, 0.75f);
+        for (int k = 0; k <= 40; k++)
+        {
+            float t = k / 40f;
+            float x = centre - span * 0.5f + span * t;
+            float y = top - sag * 4f * t * (1f - t);
+            Oval(b, new Vector3(x, y, z + 0.01f), 0.03f, 0.03f, new Shade(Color.FromHex("#c9a27e"), 0f, 0f), 0f, 0f, 8);
+        }
+        for (int f = 0; f < flags; f++)
+        {
+            float t = (f + 0.5f) / flags;
+            float x = centre - span * 0.5f + span * t;
+            float y = top - sag * 4f * t * (1f - t);
+            Color c = f % 2 == 0 ? accent : light;
+            Triangle(b, new Vector3(x - 0.2f, y, z), new Vector3(x + 0.2f, y, z), new Vector3(x, y - 0.42f, z), Shade.Lighten(c, 0.12f), Shade.Darken(c, 0.04f), Shade.Darken(c, 0.12f));
+        }
     }
 
     private static void Section(MeshBuilder b, float x0, float x1, Color c, float z, float top)
