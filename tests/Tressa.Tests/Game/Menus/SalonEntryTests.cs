@@ -1,6 +1,8 @@
 using Tressa.Content.Salon;
+using Tressa.Content.Scenes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters;
 using Tressa.Game.Menus;
 using Tressa.Tests.Game.Stations;
 
@@ -59,5 +61,26 @@ public class SalonEntryTests : GameTestBase
         Assert.True((camera.localPosition - SalonLayout.CameraLocalPosition).magnitude < 1e-3f);
         Assert.True(Quaternion.Angle(camera.localRotation, SalonLayout.CameraLocalRotation) < 0.01f);
         Assert.Equal(0f, _salon.dots.cameraWeight, 3);
+    }
+
+    [Fact]
+    public void In_the_salon_the_customer_stays_hidden_for_the_first_second_and_the_shadow_fix_lasts_two()
+    {
+        SceneCatalogue.RegisterScenes();
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
+        SalonEnterManager entry = _salon.game.salonEnterManager!;
+        Character customer = _salon.game.characterManager!.characterInstance!;
+        Transform spawn = customer.transform.parent!;
+        SalonFixture.RunUntil(() => entry.animatingEnter, 5);
+
+        // Hidden: far off the side of the view until a second has passed, then back on the seat.
+        SalonFixture.RunUntil(() => entry.elapsed > 0.95f, 80);
+        Assert.True((customer.transform.position - spawn.position).magnitude > 3f);
+        SalonFixture.RunUntil(() => entry.elapsed > 1.5f, 40);
+        Assert.True((customer.transform.position - spawn.position).magnitude < 1e-3f);
+
+        Assert.True(_salon.game.lightManager!.applyShadowOffsetFix);
+        SalonFixture.RunUntil(() => !_salon.game.lightManager.applyShadowOffsetFix, 60);
+        Assert.InRange(GameTime.timeSinceLevelLoad, 2f, 2.1f);
     }
 }
