@@ -35,8 +35,9 @@ public static class CuttingStationArt
         }
         Rect(b, new Vector3(4.8f, 1.75f, 2.28f), 0.36f, 0.38f, 0.1f, S("#d3f1f7", 0.1f, 0.12f), 0.02f);
         Plant(b, new Vector3(-5.2f, 0f, 2.0f), 1.1f);
-        WallLamp(b, new Vector3(-2.3f, 4.4f, wall), Color.FromHex("#2ec4b6"));
-        WallLamp(b, new Vector3(2.3f, 4.4f, wall), Color.FromHex("#2ec4b6"));
+        // Two little wall lamps beside the mirror, under the bunting.
+        WallLamp(b, new Vector3(-1.75f, 3.55f, wall), Color.FromHex("#2ec4b6"));
+        WallLamp(b, new Vector3(1.75f, 3.55f, wall), Color.FromHex("#2ec4b6"));
         return b.ToMesh("CuttingStation");
     }
 
