@@ -1,7 +1,12 @@
+using Tressa.Content.AudioAssets;
+using Tressa.Content.Characters.Clips;
+using Tressa.Content.Characters.Voices;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 using Tressa.Game.Characters;
+using Tressa.Game.Characters.Animation;
+using Tressa.Game.Characters.Voice;
 using Tressa.Game.Hair;
 using Tressa.Game.HairRender;
 
@@ -44,7 +49,22 @@ public static class CharacterTemplateBuilder
         HairRenderer renderer = hairObject.AddComponent<HairRenderer>();
         renderer.skinnedMesh = skin;
         hairs.hairRenderer = renderer;
+
+        // The clips are read from the model at rest, so they are made before anything moves it.
+        CustomerPersonality personality = CustomerPersonality.For(design.name);
+        CustomerClips clips = CustomerAnimationSetup.Apply(model.model, character.characterAnimation, personality.Motion);
+        CharacterVoiceVariations voices = CustomerVoices.Variations(AudioAssetRegistry.Default, personality.Voice, CustomerVoices.EntrySounds(clips.enterCues));
+        character.animationVariation = clips.variations.Length > 0 ? clips.variations[0] : null;
+        character.voiceVariation = FirstVoice(voices, character.animationVariation);
         return character;
+    }
+
+    // The template's own voice: the first of its acting style (dealing in the menu picks others).
+    private static CharacterVoice? FirstVoice(CharacterVoiceVariations voices, CharacterAnimationVariation? animation)
+    {
+        if (voices.voiceSets.Length == 0) return null;
+        CharacterVoiceSet set = voices.voiceSets[voices.EmotionToVoiceIndex(animation?.characterEmotionType ?? CharacterEmotionType.typeA)];
+        return set.voices is { Length: > 0 } v ? v[0] : null;
     }
 
     /// <summary>Total number of hair roots of a design (the template's strand count).</summary>

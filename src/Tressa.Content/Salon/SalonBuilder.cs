@@ -7,6 +7,7 @@ using Tressa.Game.Framework;
 using Tressa.Game.Menus;
 using Tressa.Game.Stations;
 using GameRoot = Tressa.Game.Framework.Game;
+using SalonChair = Tressa.Game.Characters.Chair.Chair;
 
 namespace Tressa.Content.Salon;
 
@@ -135,6 +136,9 @@ public static class SalonBuilder
         Part("ChairBase", chair.transform, SalonChairArt.Base(), art);
         var seat = new SceneObject("Seat", chair.transform);
         Part("SeatArt", seat.transform, SalonChairArt.Seat(), art);
+        // Binds itself to the customer when it sets up; the customer drives its step.
+        SalonChair motion = chair.AddComponent<SalonChair>();
+        motion.seat = seat.transform;
 
         var spawn = new SceneObject("CharacterSpawn", pivot.transform);
         spawn.transform.localPosition = new Vector3(0f, SalonLayout.SeatHeight, -0.2f);

@@ -4,13 +4,17 @@ using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
+using Tressa.Game.Characters.Animation;
+using Tressa.Game.Characters.Voice;
 using Tressa.Game.Framework;
 using Tressa.Game.Hair;
 using Tressa.Game.Looks;
+using Tressa.Game.Tools;
 
 namespace Tressa.Game.Characters;
 
 using Game = Tressa.Game.Framework.Game;
+using SalonChair = Tressa.Game.Characters.Chair.Chair;
 
 /// <summary>
 /// The customer in the chair: owns the strands of hair and the face, sets them up in a fixed order,
@@ -21,6 +25,12 @@ public sealed class Character : MasterBehaviour
 {
     /// <summary>The hair look to load onto the strands at set-up; none = the template's own strands.</summary>
     public SerializedCharacter? hairVariation;
+
+    /// <summary>Replacement clips for some reactions; none = the template's clips.</summary>
+    public CharacterAnimationVariation? animationVariation;
+
+    /// <summary>The voice: reaction sounds, photo-pose voices, entry sounds.</summary>
+    public CharacterVoice? voiceVariation;
 
     /// <summary>Offset of the character inside a polaroid card in the character-select menu.</summary>
     public Vector3 polaroidOffset;
@@ -36,6 +46,12 @@ public sealed class Character : MasterBehaviour
 
     /// <summary>The switchable face parts (mouth shapes, eyelids, brows); none on a model without them.</summary>
     public CharacterFace? face;
+
+    /// <summary>Animation, reactions and looking at the finger; the template fills its clips and bones.</summary>
+    public CharacterAnimationSystem characterAnimation = new();
+
+    /// <summary>The salon chair; set by the chair when it sets up; none outside the salon.</summary>
+    public SalonChair? chair;
 
     /// <summary>The animation root bone; the root position is read from it (the model when none is set).</summary>
     public Transform? rootBone;
@@ -57,6 +73,9 @@ public sealed class Character : MasterBehaviour
     public override void Setup()
     {
         characterHairs.SetupHair(this);
+        characterAnimation.Initialize(this, characterGameObject ?? sceneObject, animationVariation, voiceVariation);
+        // The tools reach the customer's reactions through its animation.
+        Tool.reactionTargetOf = static c => c.characterAnimation;
         if (headCollider is not null) headCollider.isTrigger = false;
         StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
     }
@@ -70,7 +89,9 @@ public sealed class Character : MasterBehaviour
     /// <inheritdoc />
     public override void LateTick()
     {
-        characterRootPos = (rootBone ?? (characterGameObject ?? sceneObject).transform).position;
+        characterAnimation.LateUpdateAfterAnimation();
+        if (chair is not null && chair.IsAlive) chair.LateTick();
+        characterRootPos = (characterAnimation.root ?? rootBone ?? (characterGameObject ?? sceneObject).transform).position;
         characterHairs.ApplyHairSkinning();
         if (Game.Instance is not null && CharacterHairs.IsToolHeld())
         {
@@ -99,8 +120,12 @@ public sealed class Character : MasterBehaviour
         _showTime = 0f;
     }
 
-    /// <summary>Starts sliding the character back in from where it was hidden (a quarter of a second, linear).</summary>
-    public void ShowCharacter() => _showTime = GameTime.time;
+    /// <summary>Starts sliding the character back in from where it was hidden (a quarter of a second, linear) and starts its entry.</summary>
+    public void ShowCharacter()
+    {
+        _showTime = GameTime.time;
+        characterAnimation.PlayEnter();
+    }
 
     private void UpdateSlideIn()
     {

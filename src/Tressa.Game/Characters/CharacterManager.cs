@@ -63,6 +63,8 @@ public sealed class CharacterManager : SubComponent
         if (chosen && characterVariationToLoad is not null)
         {
             customer.hairVariation = characterVariationToLoad.hairVariation;
+            customer.animationVariation = characterVariationToLoad.animationVariation;
+            customer.voiceVariation = characterVariationToLoad.voiceVariation;
         }
         else if (customer.hairVariation is null)
         {

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters.Animation;
 
 namespace Tressa.Game.Characters;
 
-/// <summary>The customer's section of the run summary: template, look, strands, face and where it stands.</summary>
+/// <summary>The customer's section of the run summary: template, look, animation set, voice, what it plays, strands, face and where it stands.</summary>
 public static class CharacterStateSummary
 {
     /// <summary>Writes the section's value (null when there is no customer).</summary>
@@ -24,6 +25,13 @@ public static class CharacterStateSummary
             w.WriteString("mouth", face.mouth.ToString());
             w.WriteNumber("eyelids", face.eyelidClosure);
         }
+        CharacterAnimationSystem anim = character.characterAnimation;
+        w.WriteString("animationVariation", character.animationVariation?.name ?? "");
+        w.WriteString("voice", character.voiceVariation?.name ?? "");
+        w.WriteString("loop", anim.currentLoopType.ToString());
+        w.WriteString("clip", anim.CurrentClipName() ?? "");
+        w.WriteBoolean("entering", anim.isEntering);
+        w.WriteBoolean("seated", character.chair is not null);
         Vector3 p = character.transform.position;
         w.WriteStartArray("position");
         // Adding zero turns a rounded -0 into 0, so the summary reads the same on every run.

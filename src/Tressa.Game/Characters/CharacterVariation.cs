@@ -1,3 +1,5 @@
+using Tressa.Game.Characters.Animation;
+using Tressa.Game.Characters.Voice;
 using Tressa.Game.Looks;
 
 namespace Tressa.Game.Characters;
@@ -7,4 +9,10 @@ public sealed class CharacterVariation
 {
     /// <summary>The hair look; none keeps the template's own.</summary>
     public SerializedCharacter? hairVariation;
+
+    /// <summary>The animation set; none keeps the template's clips.</summary>
+    public CharacterAnimationVariation? animationVariation;
+
+    /// <summary>The voice.</summary>
+    public CharacterVoice? voiceVariation;
 }

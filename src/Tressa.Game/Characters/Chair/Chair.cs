@@ -113,7 +113,13 @@ public sealed class Chair : MasterBehaviour
     public override void Setup()
     {
         _audioHub ??= Game.Instance?.audioManager?.audioHub ?? AudioHub.Current;
+        _stationManager ??= Game.Instance?.stationManager;
         _character ??= Game.Instance?.characterManager?.characterInstance;
+        if (_character is not null)
+        {
+            _characterAnimation ??= _character.characterAnimation;
+            _character.chair = this;
+        }
         _raisedPosition = trans.localPosition;
         _loweredPosition = _raisedPosition - LowerDistance * Vector3.up;
         if (_chair is null) return;

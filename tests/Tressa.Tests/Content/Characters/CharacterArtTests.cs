@@ -3,6 +3,7 @@ using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Game.Characters;
+using Tressa.Game.Characters.Animation;
 using Tressa.Game.Looks;
 using Tressa.Tests.Game;
 
@@ -40,6 +41,8 @@ public sealed class CharacterArtTests : GameTestBase
         customer.hairVariation = look;
         customer.sceneObject.SetActive(true);
         EngineLoop.RunFrame();
+        // The clips' face values would put the idle mouth back at each render; the shapes are checked on their own.
+        customer.characterGameObject!.GetComponent<CharacterExpression>()!.enabled = false;
         CharacterFace face = customer.face!;
         int before = 0;
         foreach (MouthShape shape in Enum.GetValues<MouthShape>())
