@@ -64,7 +64,7 @@ public class SalonEntryTests : GameTestBase
     }
 
     [Fact]
-    public void In_the_salon_the_customer_stays_hidden_for_the_first_second_and_the_shadow_fix_lasts_two()
+    public void In_the_salon_the_customer_stays_hidden_for_the_first_second_and_the_shadow_fix_lasts_until_the_entry_lands()
     {
         SceneCatalogue.RegisterScenes();
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
@@ -80,7 +80,9 @@ public class SalonEntryTests : GameTestBase
         Assert.True((customer.transform.position - spawn.position).magnitude < 1e-3f);
 
         Assert.True(_salon.game.lightManager!.applyShadowOffsetFix);
-        SalonFixture.RunUntil(() => !_salon.game.lightManager.applyShadowOffsetFix, 60);
-        Assert.InRange(GameTime.timeSinceLevelLoad, 2f, 2.1f);
+        // The fix holds while the customer's root is off its place: until the entry has landed on the seat.
+        SalonFixture.RunUntil(() => !_salon.game.lightManager.applyShadowOffsetFix, 400);
+        Assert.InRange(GameTime.timeSinceLevelLoad, 2f, 4f);
+        Assert.Equal(customer.transform.position.x, customer.characterRootPos.x, 3);
     }
 }
