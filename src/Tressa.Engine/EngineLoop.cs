@@ -204,7 +204,6 @@ public static class EngineLoop
             _fixedAccumulator -= step;
             steps++;
             Walk(FixedList, EnginePhase.FixedStep);
-            EngineSystems.FixedStep(step);
         }
         if (steps == 8) _fixedAccumulator = 0f;
     }
@@ -333,8 +332,6 @@ public static class EngineLoop
         }
         BatchComponents.Clear();
     }
-
-    internal static void OnObjectCreated(SceneObject o) { }
 
     internal static void OnObjectDestroyed(SceneObject o) => Routines.StopAllOnObject(o);
 

@@ -21,8 +21,6 @@ internal static class EngineSystems
 
     internal static void PollInput(IBackend backend) => InputSystem.Poll(backend.Input);
 
-    internal static void FixedStep(float step) { }
-
     internal static void Animate(float deltaTime) => AnimationSystem.Step(deltaTime);
 
     internal static void Simulate(float deltaTime)

@@ -18,7 +18,6 @@ public sealed class SceneObject : EngineObject
         AttachComponent(transform);
         scene = SceneDirector.SceneForNewObjects;
         scene.AddRoot(this);
-        EngineLoop.OnObjectCreated(this);
     }
 
     /// <summary>Creates an empty object under a parent, at the parent's origin.</summary>
