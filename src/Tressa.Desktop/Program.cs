@@ -1,4 +1,5 @@
 using Tressa.Content.Audio;
+using Tressa.Content.Characters.Customers;
 using Tressa.Desktop.Options;
 using Tressa.Desktop.Scripting;
 
@@ -56,7 +57,16 @@ public static class Program
             errors.WriteLine($"nubo-tressa: {refusal}");
             return 2;
         }
-        return new GameSession(options, script, output, errors).Run();
+        if (options.CustomerName is not null || options.Variation is not null) CustomerChoice.Request(options.CustomerName, options.Variation);
+        try
+        {
+            return new GameSession(options, script, output, errors).Run();
+        }
+        finally
+        {
+            // A request the run never reached (a refused customer, no salon) must not reach a later run.
+            CustomerChoice.Clear();
+        }
     }
 
     /// <summary>Lists the sound assets or renders one to a WAV file, so each can be listened to and measured.</summary>

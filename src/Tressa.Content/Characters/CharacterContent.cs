@@ -7,12 +7,15 @@ namespace Tressa.Content.Characters;
 
 /// <summary>
 /// Registers the customers with the resource store: the looks from the look files, then each
-/// template at "Characters/" + its model name, made on first use and kept for the whole process.
+/// template at "Characters/" + its model name and its variations (template, looks, animation sets
+/// and voices, as the menu deals them) at "CharacterVariations/" + the name, made on first use and
+/// kept for the whole process.
 /// </summary>
 public static class CharacterContent
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, SceneObject> Made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, CharacterVariations> MadeVariations = new(StringComparer.Ordinal);
 
     /// <summary>The designs of every customer.</summary>
     public static CharacterDesign[] Designs() => [AntonDesign.Create(), .. Customers.CustomerDesigns.All()];
@@ -31,14 +34,24 @@ public static class CharacterContent
         {
             CharacterDesign d = design;
             string path = CharacterManager.TemplatePathPrefix + d.name;
-            if (!ResourceStore.Exists(path) || IsGone(d.name)) ResourceStore.Register(path, () => MakeTemplate(d));
+            if (ResourceStore.Exists(path) && !IsGone(d.name)) continue;
+            ResourceStore.Register(path, () => MakeTemplate(d));
+            // The variations hold the template, so they are made again with it.
+            ResourceStore.Register(CharacterManager.VariationsPathPrefix + d.name, () => MakeVariationObject(d.name));
         }
+        // A customer asked for on the command line is dealt now, before the salon creates its customer.
+        Customers.CustomerChoice.DealRequested();
     }
+
+    /// <summary>The registered variations of a customer by model name, or null (logged) when there are none.</summary>
+    public static CharacterVariationObject? LoadVariationObject(string name) =>
+        ResourceStore.Load<CharacterVariationObject>(CharacterManager.VariationsPathPrefix + name);
 
     /// <summary>The template of a design with its default look, kept across scenes and never drawn.</summary>
     public static SceneObject MakeTemplate(CharacterDesign design)
     {
-        Character template = CharacterTemplateBuilder.Build(design);
+        Character template = CharacterTemplateBuilder.Build(design, out CharacterVariations variations);
+        variations.hairVariations = LookLibrary.ForTemplate(design.name);
         template.characterHairs.hairRenderer!.material = CharacterHairMaterial.Fallback;
         template.hairVariation = LookLibrary.Find(design.defaultLook);
         if (template.hairVariation is null && design.defaultLook.Length > 0)
@@ -46,8 +59,33 @@ public static class CharacterContent
             Log.Warning($"Characters: {design.name}'s look '{design.defaultLook}' is not registered; the template keeps its rest shape");
         }
         SceneObject.DontDestroyOnLoad(template.sceneObject);
-        lock (Gate) Made[design.name] = template.sceneObject;
+        lock (Gate)
+        {
+            Made[design.name] = template.sceneObject;
+            MadeVariations[design.name] = variations;
+        }
         return template.sceneObject;
+    }
+
+    /// <summary>
+    /// The variations of the template registered at "Characters/" + name: those made with it, or for
+    /// a template registered by other means just its looks.
+    /// </summary>
+    private static CharacterVariationObject? MakeVariationObject(string name)
+    {
+        Character? template = ResourceStore.Load<SceneObject>(CharacterManager.TemplatePathPrefix + name)?.GetComponent<Character>();
+        if (template is null)
+        {
+            Log.Error($"Characters: no template at '{CharacterManager.TemplatePathPrefix}{name}' for its variations");
+            return null;
+        }
+        CharacterVariations? variations;
+        lock (Gate)
+        {
+            if (!MadeVariations.TryGetValue(name, out variations) || !Made.TryGetValue(name, out SceneObject? made) || made != template.sceneObject) variations = null;
+        }
+        variations ??= new CharacterVariations { hairVariations = LookLibrary.ForTemplate(name) };
+        return new CharacterVariationObject { name = name, characterPrefab = template, characterVariations = variations };
     }
 
     // A template made earlier and destroyed since (the engine was shut down and started again).

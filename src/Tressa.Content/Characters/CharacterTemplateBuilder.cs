@@ -20,7 +20,13 @@ namespace Tressa.Content.Characters;
 public static class CharacterTemplateBuilder
 {
     /// <summary>Builds the template (inactive, so nothing of it runs or draws until it is copied).</summary>
-    public static Character Build(CharacterDesign design)
+    public static Character Build(CharacterDesign design) => Build(design, out _);
+
+    /// <summary>
+    /// Builds the template and its variations: the three animation sets and the voices of every acting
+    /// style (the looks are added by whoever knows them).
+    /// </summary>
+    public static Character Build(CharacterDesign design, out CharacterVariations variations)
     {
         var root = new SceneObject(design.name);
         root.SetActive(false);
@@ -56,6 +62,7 @@ public static class CharacterTemplateBuilder
         CharacterVoiceVariations voices = CustomerVoices.Variations(AudioAssetRegistry.Default, personality.Voice, CustomerVoices.EntrySounds(clips.enterCues));
         character.animationVariation = clips.variations.Length > 0 ? clips.variations[0] : null;
         character.voiceVariation = FirstVoice(voices, character.animationVariation);
+        variations = new CharacterVariations { animationVariations = clips.variations, voiceVariations = voices };
         return character;
     }
 

@@ -1,3 +1,5 @@
+using Tressa.Game.Characters.Animation;
+
 namespace Tressa.Desktop.Options;
 
 /// <summary>What the command line asked for; unset values keep the game's defaults.</summary>
@@ -50,6 +52,9 @@ public sealed class GameOptions
 
     /// <summary>The customer (template name) to seat in the salon; null keeps the default one.</summary>
     public string? CustomerName { get; set; }
+
+    /// <summary>The acting style the customer is dealt (its animation set and a voice of it); null deals one at random.</summary>
+    public CharacterEmotionType? Variation { get; set; }
 
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }

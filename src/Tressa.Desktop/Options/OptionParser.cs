@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tressa.Game.Characters.Animation;
 
 namespace Tressa.Desktop.Options;
 
@@ -82,6 +83,9 @@ public static class OptionParser
                 case "--customer":
                     options.CustomerName = Value(args, ref i, name, inline);
                     break;
+                case "--variation":
+                    options.Variation = ParseVariation(Value(args, ref i, name, inline));
+                    break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
                     break;
@@ -99,6 +103,17 @@ public static class OptionParser
         if (options.Headless && options.Screenshots.Count > 0)
             throw new OptionException("--screenshot needs a window, and --headless has none; leave out one of them");
         return options;
+    }
+
+    /// <summary>An acting style by its word (calm, lively, grumpy) or its index (0, 1, 2).</summary>
+    private static CharacterEmotionType ParseVariation(string text)
+    {
+        string[] words = ["calm", "lively", "grumpy"];
+        for (int i = 0; i < words.Length; i++)
+        {
+            if (string.Equals(text, words[i], StringComparison.OrdinalIgnoreCase) || text == i.ToString(CultureInfo.InvariantCulture)) return (CharacterEmotionType)i;
+        }
+        throw new OptionException($"--variation wants calm, lively or grumpy (or 0, 1, 2), not '{text}'");
     }
 
     private static void NoValue(string name, string? inline)

@@ -19,7 +19,10 @@ public static class Usage
           --script PATH           play timed input from a file (format below)
           --record-audio PATH     record everything the game plays into a 16-bit stereo WAV file
           --state PATH            on exit, write a JSON summary of the run (scene, frames, time, objects)
-          --customer NAME         seat this customer in the salon with their first look (Anton, Mila, Kito, Opa)
+          --customer NAME         seat this customer in the salon (Anton, Mila, Kito, Opa) with the next look,
+                                  animation set and voice dealt from their variations (--seed repeats it)
+          --variation STYLE       deal the animation set of this acting style and a voice of it:
+                                  calm, lively or grumpy (or 0, 1, 2); without --customer, the default one
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH

@@ -16,6 +16,9 @@ public sealed class CharacterManager : SubComponent
     /// <summary>Where character templates are registered: this prefix and the model name.</summary>
     public const string TemplatePathPrefix = "Characters/";
 
+    /// <summary>Where each template's variations (<see cref="CharacterVariationObject"/>) are registered: this prefix and the model name.</summary>
+    public const string VariationsPathPrefix = "CharacterVariations/";
+
     /// <summary>Where look records are registered: this prefix and the look's name.</summary>
     public const string LookPathPrefix = "Looks/";
 
@@ -60,11 +63,13 @@ public sealed class CharacterManager : SubComponent
         }
         Transform spawn = SpawnTransform();
         Character customer = SceneObject.Instantiate(template, spawn.position, spawn.rotation, spawn);
-        if (chosen && characterVariationToLoad is not null)
+        CharacterVariation? variation = chosen ? characterVariationToLoad : null;
+        bool dealt = variation is not null;
+        if (variation is not null)
         {
-            customer.hairVariation = characterVariationToLoad.hairVariation;
-            customer.animationVariation = characterVariationToLoad.animationVariation;
-            customer.voiceVariation = characterVariationToLoad.voiceVariation;
+            customer.hairVariation = variation.hairVariation;
+            customer.animationVariation = variation.animationVariation;
+            customer.voiceVariation = variation.voiceVariation;
         }
         else if (customer.hairVariation is null)
         {
@@ -74,7 +79,7 @@ public sealed class CharacterManager : SubComponent
         characterInstance = customer;
         // Templates are kept inactive; the copy starts (and sets itself up) one step later.
         customer.sceneObject.SetActive(true);
-        StateReport.Register(StateSection, w => CharacterStateSummary.Write(w, characterInstance));
+        StateReport.Register(StateSection, w => CharacterStateSummary.Write(w, characterInstance, dealt));
     }
 
     /// <summary>

@@ -7,8 +7,8 @@ namespace Tressa.Game.Characters;
 /// <summary>The customer's section of the run summary: template, look, animation set, voice, what it plays, strands, face and where it stands.</summary>
 public static class CharacterStateSummary
 {
-    /// <summary>Writes the section's value (null when there is no customer).</summary>
-    public static void Write(Utf8JsonWriter w, Character? character)
+    /// <summary>Writes the section's value (null when there is no customer); dealt tells whether its variation was dealt (menu or command line).</summary>
+    public static void Write(Utf8JsonWriter w, Character? character, bool dealt = false)
     {
         if (character is null || !character.IsAlive)
         {
@@ -28,6 +28,8 @@ public static class CharacterStateSummary
         CharacterAnimationSystem anim = character.characterAnimation;
         w.WriteString("animationVariation", character.animationVariation?.name ?? "");
         w.WriteString("voice", character.voiceVariation?.name ?? "");
+        w.WriteBoolean("dealt", dealt);
+        w.WriteString("acting", character.animationVariation is { } acting ? acting.characterEmotionType.ToString() : "");
         w.WriteString("loop", anim.currentLoopType.ToString());
         w.WriteString("clip", anim.CurrentClipName() ?? "");
         w.WriteBoolean("entering", anim.isEntering);

@@ -11,7 +11,7 @@ public class OptionParserTests
         [
             "--scene", "Salon01", "--seed=-7", "--fixed-dt", "0.0166667", "--frames", "120", "--size", "800x600",
             "--screenshot", "90:out/a.png", "--screenshot=100:b:c.png", "--script", "s.txt", "--record-audio", "a.wav", "--state", "st.json",
-            "--customer", "mila",
+            "--customer", "mila", "--variation", "Lively",
         ]);
         Assert.Equal("Salon01", o.Scene);
         Assert.Equal(-7, o.Seed);
@@ -23,6 +23,7 @@ public class OptionParserTests
         Assert.Equal("a.wav", o.RecordAudioPath);
         Assert.Equal("st.json", o.StatePath);
         Assert.Equal("mila", o.CustomerName);
+        Assert.Equal(Tressa.Game.Characters.Animation.CharacterEmotionType.typeB, o.Variation);
         Assert.False(o.Headless);
     }
 
@@ -57,6 +58,8 @@ public class OptionParserTests
     [InlineData("--render-sound :a.wav", "--render-sound wants NAME:PATH")]
     [InlineData("--capture-look", "--capture-look needs a value")]
     [InlineData("--customer", "--customer needs a value")]
+    [InlineData("--variation sulky", "--variation wants calm, lively or grumpy (or 0, 1, 2), not 'sulky'")]
+    [InlineData("--variation 3", "--variation wants calm, lively or grumpy (or 0, 1, 2), not '3'")]
     public void Bad_options_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
