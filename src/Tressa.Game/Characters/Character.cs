@@ -17,9 +17,9 @@ using Game = Tressa.Game.Framework.Game;
 using SalonChair = Tressa.Game.Characters.Chair.Chair;
 
 /// <summary>
-/// The customer in the chair: owns the strands of hair and the face, sets them up in a fixed order,
-/// runs the strands' effects every frame and, after the animation, lets everything that follows the
-/// bones catch up with this frame's pose.
+/// The customer in the chair: owns the strands of hair, the face, the clothes and the depth layers of
+/// what is put on it, sets them up in a fixed order, runs the strands' effects every frame and, after
+/// the animation, lets everything that follows the bones catch up with this frame's pose.
 /// </summary>
 public sealed class Character : MasterBehaviour
 {
@@ -47,8 +47,14 @@ public sealed class Character : MasterBehaviour
     /// <summary>The switchable face parts (mouth shapes, eyelids, brows); none on a model without them.</summary>
     public CharacterFace? face;
 
+    /// <summary>Depth layering of what is put on the character; exists from creation.</summary>
+    public CharacterLayeredRenderer layeredRenderer = new();
+
     /// <summary>Animation, reactions and looking at the finger; the template fills its clips and bones.</summary>
     public CharacterAnimationSystem characterAnimation = new();
+
+    /// <summary>The body meshes for each kind of cloth and the cloth worn; the template fills the meshes.</summary>
+    public CharacterClothes characterClothes = new();
 
     /// <summary>The salon chair; set by the chair when it sets up; none outside the salon.</summary>
     public SalonChair? chair;
@@ -72,10 +78,14 @@ public sealed class Character : MasterBehaviour
     /// <inheritdoc />
     public override void Setup()
     {
+        layeredRenderer.Init(this);
+        // The accessories are set up here, between the layers and the clothes, once they exist.
+        characterClothes.Init(this);
         characterHairs.SetupHair(this);
         characterAnimation.Initialize(this, characterGameObject ?? sceneObject, animationVariation, voiceVariation);
         // The tools reach the customer's reactions through its animation.
         Tool.reactionTargetOf = static c => c.characterAnimation;
+        // The hair-attached particles manager is looked up here once it exists.
         if (headCollider is not null) headCollider.isTrigger = false;
         StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
     }
@@ -97,6 +107,8 @@ public sealed class Character : MasterBehaviour
         {
             characterHairs.hairRenderer?.RasterizeHair(CharacterHairs.hairRasterizationDeltaTime);
         }
+        layeredRenderer.UpdateLayerOrder();
+        // The accessories and the hair-attached particles follow the layers here once they exist.
         UpdateSlideIn();
     }
 
