@@ -152,6 +152,31 @@ internal sealed class AnimationRig
         return false;
     }
 
+    /// <summary>Copies the playing states (queued copies included, waiting ones not) into a list; returns how many.</summary>
+    public int CollectPlaying(List<ClipState> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            ClipState s = _slots[i].state;
+            if (s.Playing && !s.PendingStop) into.Add(s);
+        }
+        return into.Count;
+    }
+
+    /// <summary>The playing state of a layer with the most weight (the earlier of equals), queued copies included; null when none plays there.</summary>
+    public ClipState? MostWeighted(int layer)
+    {
+        ClipState? best = null;
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            ClipState s = _slots[i].state;
+            if (!s.Playing || s.PendingStop || s.layer != layer) continue;
+            if (best is null || s.weight > best.weight) best = s;
+        }
+        return best;
+    }
+
     public bool AnyPlaying
     {
         get

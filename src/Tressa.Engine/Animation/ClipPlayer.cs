@@ -120,6 +120,20 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
         return s is null ? null : Rig.Queue(s, 0f, queue, mode);
     }
 
+    /// <summary>
+    /// Fills a list (kept by the caller, so nothing is allocated once it is large enough) with the states
+    /// playing now, queued copies included and waiting copies not; returns how many. Their weights are
+    /// the ones the last step blended with.
+    /// </summary>
+    public int GetPlayingStates(List<ClipState> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        return Rig.CollectPlaying(into);
+    }
+
+    /// <summary>The clip that shows most on a layer: its playing state (a queued copy or not) with the most weight, or null when nothing plays there.</summary>
+    public ClipState? MostWeightedState(int layer = 0) => Rig.MostWeighted(layer);
+
     /// <summary>Stops and rewinds every state and drops the queue.</summary>
     public void Stop() => Rig.StopAll();
 

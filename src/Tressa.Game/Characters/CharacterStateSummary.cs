@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Game.Characters.Animation;
 
@@ -34,6 +35,8 @@ public static class CharacterStateSummary
         w.WriteString("loop", anim.currentLoopType.ToString());
         w.WriteString("clip", anim.CurrentClipName() ?? "");
         w.WriteBoolean("entering", anim.isEntering);
+        w.WriteString("lastReaction", anim.lastReaction.ToString());
+        WritePlayingClips(w, anim);
         w.WriteBoolean("seated", character.chair is not null);
         Vector3 p = character.transform.position;
         w.WriteStartArray("position");
@@ -44,5 +47,24 @@ public static class CharacterStateSummary
         w.WriteEndArray();
         w.WriteNumber("scale", MathF.Round(character.transform.lossyScale.x, 4));
         w.WriteEndObject();
+    }
+
+    /// <summary>The clips playing on the base layer (queued copies included) with their weights and progress, the one that shows most first.</summary>
+    private static void WritePlayingClips(Utf8JsonWriter w, CharacterAnimationSystem anim)
+    {
+        w.WriteStartArray("clips");
+        var playing = new List<ClipState>();
+        anim.animation?.GetPlayingStates(playing);
+        playing.RemoveAll(s => s.layer != 0 || s.blendMode != ClipBlendMode.Blend);
+        playing.Sort((a, b) => b.weight.CompareTo(a.weight));
+        foreach (ClipState s in playing)
+        {
+            w.WriteStartObject();
+            w.WriteString("name", s.name);
+            w.WriteNumber("weight", MathF.Round(s.weight, 3));
+            w.WriteNumber("normalizedTime", MathF.Round(s.normalizedTime, 3));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 }

@@ -131,4 +131,42 @@ public class ClipQueueTests : ClipPlayerFixture
         Assert.Equal(0f, b.time);
         Assert.Equal(1, Player.stateCount);
     }
+
+    [Fact]
+    public void The_playing_states_and_the_most_weighted_one_include_queued_copies()
+    {
+        Add(Hold("idle", 0f, 1f, ClipWrapMode.Loop));
+        Add(Hold("react", 1f, 1f));
+        Add(Hold("lean", 0f, 1f, ClipWrapMode.ClampForever), layer: 10).enabled = true;
+        Player.Play("idle");
+        ClipState react = Player.CrossFadeQueued("react", 0.5f, QueueMode.PlayNow)!;
+        ClipState back = Player.CrossFadeQueued("idle", 0.5f)!;
+        var playing = new List<ClipState>();
+
+        RunSeconds(0.125f, 0.125f);
+        Assert.Equal("idle", Player.MostWeightedState()!.name);
+        Assert.False(Player.MostWeightedState()!.isQueuedCopy);
+        Assert.Equal(3, Player.GetPlayingStates(playing));
+        Assert.Contains(react, playing);
+        Assert.DoesNotContain(back, playing);
+
+        RunSeconds(0.25f, 0.125f);
+        Assert.Same(react, Player.MostWeightedState());
+        Assert.Equal("lean", Player.MostWeightedState(10)!.name);
+        Assert.Null(Player.MostWeightedState(3));
+
+        // The copy back to idle takes over as the reaction ends.
+        RunSeconds(1f, 0.125f);
+        Assert.Same(back, Player.MostWeightedState());
+        Assert.Equal(2, Player.GetPlayingStates(playing));
+        Assert.Equal(1f, back.weight);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Player.GetPlayingStates(playing);
+            Player.MostWeightedState();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
