@@ -9,6 +9,7 @@ using Tressa.Engine.Audio;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
+using Tressa.Game.Characters.Animation;
 using Tressa.Game.Framework;
 
 namespace Tressa.Desktop.Scripting;
@@ -89,12 +90,18 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     {
         int frame = 0;
         int failures = 0;
+        var triggers = new CharacterDebugTriggers();
+        var keys = new DebugKeys(triggers);
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
         {
             // The game time the coming frame will have: exact with a fixed frame time, the last frame's length otherwise.
             player.BeforeFrame(GameTime.time + (EngineLoop.FixedFrameTime ?? GameTime.deltaTime));
             EngineLoop.RunFrame();
             frame++;
+            // Developer triggers play between frames, on the customer as this frame left it.
+            for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
+            keys.Poll();
+            triggers.AfterFrame();
             foreach (ScreenshotRequest shot in options.Screenshots)
             {
                 if (shot.Frame == frame && !Screenshot(backend, shot.Path)) failures++;

@@ -1,5 +1,6 @@
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters.Animation;
 
 namespace Tressa.Desktop.Scripting;
 
@@ -20,6 +21,9 @@ public sealed record ScriptEvent(int Line, float Time, ScriptEventKind Kind)
 
     /// <summary>The key of a key event.</summary>
     public Key Key { get; init; }
+
+    /// <summary>The customer trigger of a debug event.</summary>
+    public CharacterDebugRequest Debug { get; init; }
 
     /// <summary>The file of a screenshot.</summary>
     public string Path { get; init; } = "";

@@ -11,4 +11,7 @@ public enum ScriptEventKind
     KeyUp,
     Screenshot,
     Quit,
+
+    /// <summary>A developer trigger on the seated customer (react, expression, loop, photo).</summary>
+    Debug,
 }

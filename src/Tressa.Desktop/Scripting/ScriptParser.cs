@@ -1,13 +1,16 @@
 using System.Globalization;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters.Animation;
+using Tressa.Game.Tools;
 
 namespace Tressa.Desktop.Scripting;
 
 /// <summary>
 /// Reads input scripts: one event per line, "TIME verb arguments", '#' starting a comment (at the
 /// start of a line or after a space), blank lines ignored. Events come back ordered by time, lines
-/// with equal times in file order.
+/// with equal times in file order. Besides input, screenshots and quitting, a script can trigger the
+/// seated customer's reactions, expressions, tool loops and photo faces (developer aids).
 /// </summary>
 public static class ScriptParser
 {
@@ -112,8 +115,34 @@ public static class ScriptParser
             case "quit":
                 Expect(w, 2, "TIME quit", Fail);
                 return new ScriptEvent(number, time, ScriptEventKind.Quit);
+            case "react":
+                {
+                    Expect(w, 3, "TIME react TYPE", Fail);
+                    CharacterReactionType type = ParseName<CharacterReactionType>(w[2])
+                        ?? throw Fail($"unknown reaction '{w[2]}' (reactions are named like ReactionBigStart, IdleBreakup, StyleStart, ShowerStart, Blink)");
+                    return new ScriptEvent(number, time, ScriptEventKind.Debug) { Debug = CharacterDebugRequest.React(type) };
+                }
+            case "expression":
+                {
+                    Expect(w, 3, "TIME expression small|big|cloth", Fail);
+                    CharacterDebugExpression e = ParseName<CharacterDebugExpression>(w[2]) ?? throw Fail($"an expression is small, big or cloth, not '{w[2]}'");
+                    return new ScriptEvent(number, time, ScriptEventKind.Debug) { Debug = CharacterDebugRequest.Express(e) };
+                }
+            case "loop":
+                {
+                    Expect(w, 3, "TIME loop TOOL", Fail);
+                    ToolType tool = ParseName<ToolType>(w[2])
+                        ?? throw Fail($"unknown tool '{w[2]}' (loops run for Blowdryier, Shower, Towel, Paint, Grow, BeardGrowingLotion; None ends them)");
+                    return new ScriptEvent(number, time, ScriptEventKind.Debug) { Debug = CharacterDebugRequest.Loop(tool) };
+                }
+            case "photo":
+                {
+                    Expect(w, 3, "TIME photo start|hold|next|end", Fail);
+                    CharacterDebugPhoto step = ParseName<CharacterDebugPhoto>(w[2]) ?? throw Fail($"a photo step is start, hold, next or end, not '{w[2]}'");
+                    return new ScriptEvent(number, time, ScriptEventKind.Debug) { Debug = CharacterDebugRequest.PhotoFaces(step) };
+                }
             default:
-                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot or quit)");
+                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot, quit, react, expression, loop or photo)");
         }
     }
 
@@ -137,6 +166,18 @@ public static class ScriptParser
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f || v > 1f)
             throw fail($"{axis} '{text}' is not a fraction of the window from 0 to 1");
         return v;
+    }
+
+    /// <summary>A value of an enum by its name in any letter case; numbers and unknown names give null.</summary>
+    internal static T? ParseName<T>(string name)
+        where T : struct, Enum
+    {
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0])) return null;
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c)) return null;
+        }
+        return Enum.TryParse(name, ignoreCase: true, out T value) && Enum.IsDefined(value) ? value : null;
     }
 
     private static Key? ParseKey(string name)

@@ -1,5 +1,6 @@
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters.Animation;
 
 namespace Tressa.Desktop.Scripting;
 
@@ -8,7 +9,7 @@ namespace Tressa.Desktop.Scripting;
 /// the game time that frame will have, and applies every event due by then, so an event at time T
 /// is seen by the first frame whose game time reaches T (exactly so with a fixed frame time). A
 /// drag puts its finger down, moves it once per frame along the line, lands on the end point and
-/// lifts in the frame after. Screenshots and quits are handed to the caller after the frame is drawn.
+/// lifts in the frame after. Screenshots, quits and customer triggers are handed to the caller after the frame has run.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -18,6 +19,7 @@ public sealed class ScriptPlayer
     private readonly List<ScriptEvent> _events;
     private readonly List<ActiveDrag> _drags = [];
     private readonly List<string> _screenshots = [];
+    private readonly List<CharacterDebugRequest> _triggers = [];
     private int _next;
 
     /// <summary>A player for events ordered by time, feeding source (positions as fractions of the window).</summary>
@@ -34,6 +36,9 @@ public sealed class ScriptPlayer
     /// <summary>Screenshots due after the frame just prepared has been drawn.</summary>
     public IReadOnlyList<string> DueScreenshots => _screenshots;
 
+    /// <summary>Customer triggers due with the frame just prepared, to be played after it has run.</summary>
+    public IReadOnlyList<CharacterDebugRequest> DueTriggers => _triggers;
+
     /// <summary>True once a quit event is due: the program stops after the current frame.</summary>
     public bool QuitDue { get; private set; }
 
@@ -44,6 +49,7 @@ public sealed class ScriptPlayer
     public void BeforeFrame(float frameTime)
     {
         _screenshots.Clear();
+        _triggers.Clear();
         StepDrags(frameTime);
         while (_next < _events.Count && _events[_next].Time <= frameTime + TimeTolerance)
         {
@@ -84,6 +90,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptEventKind.Quit:
                 QuitDue = true;
+                break;
+            case ScriptEventKind.Debug:
+                _triggers.Add(e.Debug);
                 break;
         }
     }

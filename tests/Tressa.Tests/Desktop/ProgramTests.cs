@@ -118,6 +118,30 @@ public sealed class ProgramTests : IDisposable
         Assert.InRange(frames, 47900, 48100);
     }
 
+    [Fact]
+    public void A_scripted_reaction_and_a_debug_key_reach_the_customer_and_show_in_the_state()
+    {
+        string script = _folder.File("react.txt");
+        File.WriteAllText(script, """
+            3.0  react ReactionBigStart
+            5.5  react ReactionBigStart
+            5.6  key F3 down
+            5.65 key F3 up
+            5.95 quit
+            """);
+        string state = _folder.File("react.json");
+        Assert.Equal(0, Run("--headless", "--seed", "3", "--fixed-dt", "0.0166667", "--customer", "Mila", "--script", script, "--state", state).Code);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state));
+        System.Text.Json.JsonElement c = doc.RootElement.GetProperty("character");
+        // The first request came during the entry and was ignored; the second started the big expression,
+        // and the key's style reaction now plays over it.
+        Assert.Equal("ReactionExpressionBig", c.GetProperty("loop").GetString());
+        Assert.Equal("StyleStart", c.GetProperty("lastReaction").GetString());
+        Assert.StartsWith("girl1_style_start_", c.GetProperty("clip").GetString());
+        Assert.Equal(c.GetProperty("clip").GetString(), c.GetProperty("clips")[0].GetProperty("name").GetString());
+        Assert.Equal(1.0, c.GetProperty("clips")[0].GetProperty("weight").GetDouble());
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

@@ -1,6 +1,8 @@
 using Tressa.Desktop.Scripting;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
+using Tressa.Game.Characters.Animation;
+using Tressa.Game.Tools;
 
 namespace Tressa.Tests.Desktop;
 
@@ -55,6 +57,12 @@ public class ScriptParserTests
     [InlineData("1 key A hold", "down or up, not 'hold'")]
     [InlineData("1 screenshot", "expected 'TIME screenshot PATH'")]
     [InlineData("1 quit now", "expected 'TIME quit'")]
+    [InlineData("1 react Sneeze", "unknown reaction 'Sneeze'")]
+    [InlineData("1 react 6", "unknown reaction '6'")]
+    [InlineData("1 react", "expected 'TIME react TYPE'")]
+    [InlineData("1 expression huge", "small, big or cloth, not 'huge'")]
+    [InlineData("1 loop Hairdryer", "unknown tool 'Hairdryer'")]
+    [InlineData("1 photo smile", "start, hold, next or end, not 'smile'")]
     public void A_bad_line_fails_with_its_number_and_reason(string bad, string reason)
     {
         string text = "# header\n0 quit\n\n" + bad + "\n2 quit\n";
@@ -62,6 +70,32 @@ public class ScriptParserTests
         Assert.Equal(4, e.Line);
         Assert.StartsWith("moves.txt:4: ", e.Message);
         Assert.Contains(reason, e.Reason);
+    }
+
+    [Fact]
+    public void Customer_triggers_name_reactions_expressions_loops_and_photo_steps_in_any_letter_case()
+    {
+        const string text = """
+            6   react reactionbigstart
+            6.5 react IdleBreakup
+            7   expression Cloth
+            8   loop shower
+            9   loop None
+            10  photo next
+            """;
+        List<ScriptEvent> events = ScriptParser.Parse(text);
+        Assert.All(events, e => Assert.Equal(ScriptEventKind.Debug, e.Kind));
+        Assert.Equal(
+            [
+                CharacterDebugRequest.React(CharacterReactionType.ReactionBigStart),
+                CharacterDebugRequest.React(CharacterReactionType.IdleBreakup),
+                CharacterDebugRequest.Express(CharacterDebugExpression.Cloth),
+                CharacterDebugRequest.Loop(ToolType.Shower),
+                CharacterDebugRequest.Loop(ToolType.None),
+                CharacterDebugRequest.PhotoFaces(CharacterDebugPhoto.Next),
+            ],
+            events.Select(e => e.Debug));
+        Assert.Equal("react ReactionBigStart", events[0].Debug.ToString());
     }
 
     [Fact]

@@ -136,6 +136,9 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     private float _reactionPenaltyTime = 4f;
     private float _voiceVolume = 0.6f;
     private ulong _warnedMissing;
+    private CharacterExpression? _expression;
+    private CharacterReactionType _lastReaction;
+    private float _lastReactionStart = float.NegativeInfinity;
 
     /// <summary>True while the entry animation runs (in the salon from set-up until the entry clip has played).</summary>
     public bool isEntering => _isEntering;
@@ -179,6 +182,15 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     /// <summary>Length of the entry clip whose length was taken.</summary>
     public float enterAnimationLength => _enterAnimationLength;
 
+    /// <summary>The animated face values of the model, or null.</summary>
+    public CharacterExpression? expression => _expression;
+
+    /// <summary>The reaction whose clips started last (a one-shot, an expression, a loop or a station pose); None before any.</summary>
+    public CharacterReactionType lastReaction => _lastReaction;
+
+    /// <summary>When <see cref="lastReaction"/> started (game seconds; -infinity before any).</summary>
+    public float lastReactionTime => _lastReactionStart;
+
     /// <summary>Sets the system up for its character: the model's clip player, distorters, reaction table, tongue rest.</summary>
     public void Initialize(Character character)
     {
@@ -194,6 +206,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         _character = character;
         _characterGameObject = model;
         _animation = model.GetComponentInChildren<ClipPlayer>();
+        _expression = model.GetComponentInChildren<CharacterExpression>();
         _animationVariation = variation;
         _voice = voice;
         if (!MasterBehaviour.isPlaying) return;
@@ -394,6 +407,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
                 break;
         }
         currentLoopType = loop;
+        Started(LoopReaction(toolType));
     }
 
     /// <summary>A big or small facial expression, as the tools ask for it.</summary>
@@ -411,12 +425,12 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         _lastTimeReacted = now;
         if (_inBeardMode && _hasBeardReactionReference)
         {
-            StationReaction(expression, _beardReactions!, _beardStationAnimation, now);
+            StationReaction(expression, _beardReactions!, _beardStationAnimation, now, CharacterReactionType.ReactionBeardClipping);
             return;
         }
         if (_inPropsMode && _hasPropsReactionReference)
         {
-            StationReaction(expression, _propsReactions!, _propsStationAnimation, now);
+            StationReaction(expression, _propsReactions!, _propsStationAnimation, now, CharacterReactionType.PropsPoseReaction);
             return;
         }
         bool small = expression == CharacterReactionExpression.Small;
@@ -447,6 +461,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         }
         CrossFadeQueued(clip.name, ReactionFade, QueueMode.PlayNow);
         PlayAudioVoice(CharacterReactionType.CharacterSelect);
+        Started(CharacterReactionType.CharacterSelect);
     }
 
     /// <summary>Takes the beard-station pose.</summary>
@@ -457,6 +472,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         PlayQueued(_beardStationAnimation.loopAnimation?.name, QueueMode.CompleteOthers);
         currentLoopType = CharacterLoopType.BeardIdle;
         _inBeardMode = true;
+        Started(CharacterReactionType.BeardClippingStart);
     }
 
     /// <summary>Returns to the beard-station pose (after the growth lotion's own loop).</summary>
@@ -466,6 +482,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         CrossFadeQueued(_beardStationAnimation.loopAnimation?.name, ReactionFade, QueueMode.PlayNow);
         _inBeardMode = true;
         currentLoopType = CharacterLoopType.BeardIdle;
+        Started(CharacterReactionType.BeardClippingLoop);
     }
 
     /// <summary>Leaves the beard-station pose for idle.</summary>
@@ -473,6 +490,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     {
         if (_isEntering || !_hasBeardReferences || !_inBeardMode) return;
         EndStationPose(_beardStationAnimation, "Beard end: ");
+        Started(CharacterReactionType.BeardClippingEnd);
         _inBeardMode = false;
     }
 
@@ -484,6 +502,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         PlayQueued(_propsStationAnimation.loopAnimation?.name, QueueMode.CompleteOthers);
         currentLoopType = CharacterLoopType.Props;
         _inPropsMode = true;
+        Started(CharacterReactionType.PropsPoseStart);
     }
 
     /// <summary>Returns to the accessory-station pose.</summary>
@@ -493,6 +512,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         CrossFadeQueued(_propsStationAnimation.loopAnimation?.name, ReactionFade, QueueMode.PlayNow);
         _inPropsMode = true;
         currentLoopType = CharacterLoopType.Props;
+        Started(CharacterReactionType.PropsPoseLoop);
     }
 
     /// <summary>Leaves the accessory-station pose for idle.</summary>
@@ -500,6 +520,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     {
         if (_isEntering || !_hasPropsReferences || !_inPropsMode) return;
         EndStationPose(_propsStationAnimation, "Props end: ");
+        Started(CharacterReactionType.PropsPoseEnd);
         _inPropsMode = false;
     }
 
@@ -606,6 +627,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         if (_isSalon) PlayAudioVoice(reaction);
         _lastTimeReacted = GameTime.time;
         _lastReactionLength = clip.length;
+        Started(reaction);
     }
 
     /// <summary>A triple of the first clips of three reaction lists (None for a missing part).</summary>
@@ -641,22 +663,8 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     public List<AnimClip>? ListOf(CharacterReactionType reaction)
         => reactions is not null && reactions.TryGetValue(reaction, out List<AnimClip>? list) ? list : null;
 
-    /// <summary>The name of the clip with the most weight on the base layer, or null when nothing plays.</summary>
-    public string? CurrentClipName()
-    {
-        if (_animation is null) return null;
-        string? best = null;
-        float weight = 0f;
-        int count = _animation.stateCount;
-        for (int i = 0; i < count; i++)
-        {
-            ClipState s = _animation.GetState(i);
-            if (s.layer != 0 || !_animation.IsPlaying(s.name) || s.weight <= weight) continue;
-            best = s.name;
-            weight = s.weight;
-        }
-        return best;
-    }
+    /// <summary>The name of the clip that shows most on the base layer (a queued copy or not), or null when nothing plays.</summary>
+    public string? CurrentClipName() => _animation?.MostWeightedState(0)?.name;
 
     /// <summary>Immediate play without a fade.</summary>
     private void Play(string? name)
@@ -711,11 +719,13 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
             _lastTimeExpressionBig = now;
         }
         _lastExpressionLength = triple.startAnimation.length + idleLength + triple.endAnimation!.length;
+        Started(small ? CharacterReactionType.ReactionSmallStart : CharacterReactionType.ReactionBigStart);
         PlayAudioVoice(small ? CharacterReactionType.ReactionSmallStart : CharacterReactionType.ReactionBigStart);
     }
 
-    private void StationReaction(CharacterReactionExpression expression, List<AnimClip> clips, AnimationLoopWithStartEnd station, float now)
+    private void StationReaction(CharacterReactionExpression expression, List<AnimClip> clips, AnimationLoopWithStartEnd station, float now, CharacterReactionType type)
     {
+        Started(type);
         AnimClip clip = RandomClip(clips)!;
         CrossFadeQueued(clip.name, ReactionFade, QueueMode.PlayNow);
         CrossFadeQueued(station.loopAnimation?.name, ReactionFade, QueueMode.CompleteOthers);
@@ -918,6 +928,40 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     {
         if (clips is not { Count: > 0 }) return null;
         return clips[EngineRandom.Range(0, clips.Count)];
+    }
+
+    /// <summary>
+    /// Clears the pauses between reactions and photo-face switches, and with expressions also the one
+    /// between expressions (which ends a running expression at once), so the next call plays (debug triggers).
+    /// </summary>
+    public void ClearReactionPause(bool expressions)
+    {
+        _lastTimeReacted = float.NegativeInfinity;
+        _lastReactionLength = 0f;
+        _photofaceNextPossibleTime = 0f;
+        _photofaceTimeEnded = float.NegativeInfinity;
+        if (!expressions) return;
+        _lastTimeExpressionSmall = float.NegativeInfinity;
+        _lastTimeExpressionBig = float.NegativeInfinity;
+        _lastExpressionLength = 0f;
+    }
+
+    /// <summary>The reaction a tool's loop stands for (its start clip, or the loop when it has none).</summary>
+    public static CharacterReactionType LoopReaction(ToolType toolType) => toolType switch
+    {
+        ToolType.Grow => CharacterReactionType.HairGrowingStart,
+        ToolType.Blowdryier => CharacterReactionType.BlowdryLoop,
+        ToolType.Paint => CharacterReactionType.FacesprayStart,
+        ToolType.Towel => CharacterReactionType.TowelLoop,
+        ToolType.Shower => CharacterReactionType.ShowerStart,
+        ToolType.BeardGrowingLotion => CharacterReactionType.BeardGrowingStart,
+        _ => CharacterReactionType.IdleLoop,
+    };
+
+    private void Started(CharacterReactionType reaction)
+    {
+        _lastReaction = reaction;
+        _lastReactionStart = GameTime.time;
     }
 
     /// <summary>Logs once per reaction type that a feature was skipped for want of clips.</summary>

@@ -7,15 +7,29 @@ namespace Tressa.Game.Characters.Animation;
 /// The animated face values of a customer: one weight per mouth shape (the strongest shows), how far
 /// the eyelids are closed, and the brows' lift and tilt. Clips key these members; cross-fading clips
 /// blend the weights, so a mouth changes where one shape overtakes the other. After the animation of
-/// each frame the values are shown on the model's <see cref="CharacterFace"/>.
+/// each frame the values are shown on the model's <see cref="CharacterFace"/>. A blink of its own is laid
+/// over the lids every few seconds, so the eyes blink in every clip, not only in those that key blinks;
+/// it waits while a clip has the eyes (nearly) shut and for a moment after a clip's own blink.
 /// </summary>
 public sealed class CharacterExpression : Behaviour
 {
     /// <summary>Number of mouth shapes (smile, laugh, oh, frown, grimace, tongue out).</summary>
     public const int MouthShapeCount = 6;
 
+    /// <summary>Length of a blink in seconds: the lids shut quickly, stay a moment and open.</summary>
+    public const float BlinkLength = 0.2f;
+
+    /// <summary>Lid closure from which a clip counts as having the eyes shut (no blink is laid over it).</summary>
+    public const float ShutLids = 0.7f;
+
     /// <summary>The face the values are shown on; the model's own when none is set.</summary>
     public CharacterFace? face;
+
+    /// <summary>Blink by itself every few seconds, over whatever clip plays.</summary>
+    public bool autoBlink = true;
+
+    /// <summary>Shortest and longest pause between blinks, in seconds.</summary>
+    public Vector2 blinkInterval = new(2.6f, 5.2f);
 
     private readonly float[] _mouth = [1f, 0f, 0f, 0f, 0f, 0f];
     [NotCopied] private Vector3[]? _browRestPositions;
@@ -23,6 +37,9 @@ public sealed class CharacterExpression : Behaviour
     [NotCopied] private float _shownLids = -1f;
     [NotCopied] private float _shownLift = float.NaN;
     [NotCopied] private float _shownTilt = float.NaN;
+    [NotCopied] private float _blinkStart = float.NegativeInfinity;
+    [NotCopied] private float _nextBlink = float.NaN;
+    [NotCopied] private uint _blinkRandom;
 
     /// <summary>Weight of the closed smile.</summary>
     public float mouthSmile { get => _mouth[0]; set => _mouth[0] = value; }
@@ -65,17 +82,33 @@ public sealed class CharacterExpression : Behaviour
         }
     }
 
+    /// <summary>How far the lids are shown closed: the clip's value with the blink laid over it.</summary>
+    public float shownEyelids => MathF.Max(Mathx.Clamp01(eyelids), BlinkClosure(GameTime.time));
+
+    /// <summary>True while a blink of its own closes the eyes.</summary>
+    public bool isBlinking => GameTime.time - _blinkStart < BlinkLength;
+
+    /// <summary>Blinks now (a blink already closing the eyes goes on), and waits a full pause before the next.</summary>
+    public void Blink()
+    {
+        float now = GameTime.time;
+        if (now - _blinkStart < 0.1f) return;
+        _blinkStart = now;
+        _nextBlink = now + NextPause();
+    }
+
     /// <summary>The weight of a mouth shape by index.</summary>
     public float MouthWeight(int shape) => _mouth[shape];
 
     /// <summary>Shows the values on the face: the strongest mouth, the lids and the brows (only what changed).</summary>
     public void Apply()
     {
+        if (autoBlink) ScheduleBlink(GameTime.time);
         face ??= GetComponent<CharacterFace>();
         if (face is null) return;
         var shape = (MouthShape)mouthShape;
         if (face.mouth != shape) face.SetMouth(shape);
-        float lids = Mathx.Clamp01(eyelids);
+        float lids = shownEyelids;
         if (MathF.Abs(lids - _shownLids) > 1e-4f)
         {
             face.SetEyelids(lids);
@@ -89,6 +122,52 @@ public sealed class CharacterExpression : Behaviour
 
     /// <inheritdoc />
     protected override void OnLateFrame() => Apply();
+
+    /// <summary>Starts a blink when one is due; a clip's own closed eyes put the next one off.</summary>
+    private void ScheduleBlink(float now)
+    {
+        if (float.IsNaN(_nextBlink)) _nextBlink = now + NextPause();
+        if (eyelids >= ShutLids)
+        {
+            // The clip just closed the eyes itself: the next blink of its own comes a while after they open.
+            _nextBlink = MathF.Max(_nextBlink, now + 0.8f * blinkInterval.x);
+            return;
+        }
+        if (now < _nextBlink || isBlinking) return;
+        _blinkStart = now;
+        _nextBlink = now + NextPause();
+    }
+
+    /// <summary>The blink's closure at a time: shut in 0.06 s, held to 0.1 s, open at 0.2 s.</summary>
+    private float BlinkClosure(float now)
+    {
+        float t = now - _blinkStart;
+        if (!(t >= 0f) || t >= BlinkLength) return 0f;
+        if (t < 0.06f) return Smooth(t / 0.06f);
+        if (t < 0.1f) return 1f;
+        return Smooth(1f - (t - 0.1f) / 0.1f);
+    }
+
+    private static float Smooth(float x) => x * x * (3f - 2f * x);
+
+    private float NextPause()
+    {
+        // xorshift: the blink's own numbers leave the game's random sequence alone.
+        if (_blinkRandom == 0)
+        {
+            // A fixed seed per object name: the same customer blinks the same way on every run.
+            uint seed = 2166136261u;
+            foreach (char c in sceneObject.name) seed = (seed ^ c) * 16777619u;
+            _blinkRandom = seed | 1u;
+        }
+        uint x = _blinkRandom;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _blinkRandom = x;
+        float u = (x & 0xFFFFFF) / 16777216f;
+        return blinkInterval.x + (blinkInterval.y - blinkInterval.x) * u;
+    }
 
     private void ApplyBrows(Transform?[] brows)
     {
