@@ -78,6 +78,18 @@ public sealed class CharacterDesign
     /// <summary>The motif on the chest.</summary>
     public Color motif = Color.FromHex("#ffffff");
 
+    /// <summary>The jacket; none mixes it from the trousers with a touch of the sweater.</summary>
+    public Color? jacket;
+
+    /// <summary>The shirt under the jacket; none takes the motif colour.</summary>
+    public Color? jacketShirt;
+
+    /// <summary>The dress; none takes the sweater colour (with motif dots and trim edges).</summary>
+    public Color? dress;
+
+    /// <summary>The T-shirt; none takes the motif colour (with a print and a neck band of the sweater colour).</summary>
+    public Color? tshirt;
+
     /// <summary>The trousers.</summary>
     public Color trousers = Color.FromHex("#3e4a7d");
 

@@ -21,4 +21,7 @@ public sealed class CharacterModel
 
     /// <summary>Every body collider, head first.</summary>
     public required BodyCollider[] bodyColliders { get; init; }
+
+    /// <summary>The body meshes, one per kind of cloth, the worn one first.</summary>
+    public required ClothTypeToCharacterMeshData[] clothMeshes { get; init; }
 }

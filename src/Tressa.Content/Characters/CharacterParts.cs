@@ -21,9 +21,15 @@ public static class CharacterParts
     /// A part whose vertices follow several bones (the weights index into bones). The part object sits
     /// at the first bone; the mesh is read in its space at the pose the bones have now.
     /// </summary>
-    public static SceneObject AddSkinned(Transform[] bones, string name, ShapeMesh shape)
+    public static SceneObject AddSkinned(Transform[] bones, string name, ShapeMesh shape) => AddSkinnedUnder(bones[0], bones, name, shape).sceneObject;
+
+    /// <summary>
+    /// A part skinned to bones whose object sits under another object (the pieces of one body mesh
+    /// under its main piece, so they switch on and off together); read at the pose the bones have now.
+    /// </summary>
+    public static SkinnedMeshRenderer AddSkinnedUnder(Transform parent, Transform[] bones, string name, ShapeMesh shape)
     {
-        var part = new SceneObject(name, bones[0]);
+        var part = new SceneObject(name, parent);
         Matrix4x4 meshToWorld = part.transform.localToWorldMatrix;
         var bind = new Matrix4x4[bones.Length];
         for (int i = 0; i < bones.Length; i++) bind[i] = bones[i].worldToLocalMatrix * meshToWorld;
@@ -33,7 +39,7 @@ public static class CharacterParts
         skin.rootBone = bones[0];
         skin.bonesPerVertex = 2;
         skin.sharedMaterial = CharacterShader.SharedMaterial;
-        return part;
+        return skin;
     }
 
     /// <summary>A weight blending two bones: 0 all on the first, 1 all on the second.</summary>

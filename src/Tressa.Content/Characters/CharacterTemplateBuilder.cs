@@ -14,7 +14,7 @@ namespace Tressa.Content.Characters;
 
 /// <summary>
 /// Makes a character template from a design: an inactive object carrying the <see cref="Character"/>,
-/// the model with its bones, art, face rig and colliders, the placed hair roots with their skinning
+/// the model with its bones, art, body meshes per kind of cloth, face rig and colliders, the placed hair roots with their skinning
 /// tables, the hair centre and the merged hair renderer. Copies of it are the customers.
 /// </summary>
 public static class CharacterTemplateBuilder
@@ -35,6 +35,7 @@ public static class CharacterTemplateBuilder
         CharacterModel model = CharacterModelBuilder.Build(design, root.transform);
         character.characterGameObject = model.model;
         character.headCollider = model.headCollider;
+        character.characterClothes.clothTypeToMeshDatas = model.clothMeshes;
         character.face = model.face;
         character.rootBone = model.rig.root;
         character.polaroidOffset = design.polaroidOffset;

@@ -1,0 +1,23 @@
+using Tressa.Content.Characters.Shapes;
+
+namespace Tressa.Content.Characters;
+
+/// <summary>
+/// The pieces of one body mesh, one per depth band so they sort against the neck, the lap and each
+/// other: the torso (the mesh that takes the cloth's material), the neckline in front of the neck,
+/// the arms with the hands, and a skirt over the lap when the cloth has one.
+/// </summary>
+public sealed class BodyParts
+{
+    /// <summary>The torso, behind the neck.</summary>
+    public ShapeMesh torso { get; } = new();
+
+    /// <summary>Collar or neck band, in front of the neck.</summary>
+    public ShapeMesh neckline { get; } = new();
+
+    /// <summary>Sleeves, bare arms and hands, in front of the body.</summary>
+    public ShapeMesh arms { get; } = new();
+
+    /// <summary>A skirt in front of the lap and the thighs; null when the cloth has none.</summary>
+    public ShapeMesh? skirt { get; init; }
+}
