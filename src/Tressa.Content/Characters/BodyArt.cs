@@ -9,7 +9,7 @@ namespace Tressa.Content.Characters;
 /// <summary>
 /// The small body of a seated customer, in body-bone space: the lap, lower legs and shoes, and one
 /// body mesh for each kind of cloth (sweater, jacket, dress, T-shirt), each skinned to the body bone
-/// with its sleeves and hands; the sweater is worn, the others wait switched off.
+/// and carrying its neckline, sleeves and hands; the sweater is worn, the others wait switched off.
 /// </summary>
 public static class BodyArt
 {
@@ -222,12 +222,14 @@ public static class BodyArt
 
     private static ClothTypeToCharacterMeshData AddBodyMesh(CharacterRig rig, ClothType type, BodyParts parts)
     {
-        Transform[] bones = [rig.body];
-        SkinnedMeshRenderer torso = CharacterParts.AddSkinnedUnder(rig.body, bones, BodyMeshName(type), parts.torso);
+        SkinnedMeshRenderer torso = CharacterParts.AddSkinnedUnder(rig.body, [rig.body], BodyMeshName(type), parts.torso);
+        // The other pieces move with the body bone alone, so they ride on it rigidly (no skinning each
+        // frame) as children of the torso, which switches them on and off with it.
         Transform t = torso.transform;
-        CharacterParts.AddSkinnedUnder(t, bones, type + "_Neckline", parts.neckline);
-        CharacterParts.AddSkinnedUnder(t, bones, type + "_Arms", parts.arms);
-        if (parts.skirt is not null) CharacterParts.AddSkinnedUnder(t, bones, type + "_Skirt", parts.skirt);
+        CharacterParts.AddRigid(t, type + "_Details", parts.details);
+        CharacterParts.AddRigid(t, type + "_Neckline", parts.neckline);
+        CharacterParts.AddRigid(t, type + "_Arms", parts.arms);
+        if (parts.skirt is not null) CharacterParts.AddRigid(t, type + "_Skirt", parts.skirt);
         return new ClothTypeToCharacterMeshData { clothType = type, meshRenderer = torso };
     }
 

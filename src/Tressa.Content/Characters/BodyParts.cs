@@ -4,13 +4,16 @@ namespace Tressa.Content.Characters;
 
 /// <summary>
 /// The pieces of one body mesh, one per depth band so they sort against the neck, the lap and each
-/// other: the torso (the mesh that takes the cloth's material), the neckline in front of the neck,
-/// the arms with the hands, and a skirt over the lap when the cloth has one.
+/// other: the torso (the mesh that takes the cloth's material) and its details, the neckline in front
+/// of the neck, the arms with the hands, and a skirt over the lap when the cloth has one.
 /// </summary>
 public sealed class BodyParts
 {
-    /// <summary>The torso, behind the neck.</summary>
+    /// <summary>The torso's shape, behind the neck: the one skinned mesh, which takes the cloth's material.</summary>
     public ShapeMesh torso { get; } = new();
+
+    /// <summary>What is printed, sewn or buttoned on the torso, just in front of it.</summary>
+    public ShapeMesh details { get; } = new();
 
     /// <summary>Collar or neck band, in front of the neck.</summary>
     public ShapeMesh neckline { get; } = new();

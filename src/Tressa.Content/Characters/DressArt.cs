@@ -17,7 +17,7 @@ public static class DressArt
         Vector2[] torso = BodyArt.TorsoOutline(d);
         ShapeFill.Fill(parts.torso, torso, new Vector2(0f, top * 0.5f), BodyArt.TorsoZ, BodyArt.TorsoPaint(d, dress));
         ShapePaint dot = BodyArt.Detail(d.motif, 0.12f, 0.012f);
-        BodyArt.AddDots(parts.torso, torso, 0.2f, 0.038f, BodyArt.TorsoDetailZ, dot);
+        BodyArt.AddDots(parts.details, torso, 0.2f, 0.038f, BodyArt.TorsoDetailZ, dot);
 
         // The skirt flares from the waist over the lap and the thighs.
         Vector2[] skirt = SkirtOutline(d, waist, out float hem);

@@ -18,7 +18,7 @@ public static class SweaterArt
         Vector2[] hem = Outlines.Bezier(new Vector2(-hw, 0.09f), new Vector2(-hw * 0.4f, 0.06f), new Vector2(hw * 0.4f, 0.06f), new Vector2(hw, 0.09f), 64);
         ShapePaint hemPaint = BodyArt.Detail(Tone.Darker(d.sweater, 0.12f));
         hemPaint.pattern = (p, c) => BodyArt.Rib(c, p.x);
-        ShapeFill.Stroke(parts.torso, hem, ShapeFill.Even(0.07f, 0.03f), BodyArt.TorsoDetailZ, hemPaint);
+        ShapeFill.Stroke(parts.details, hem, ShapeFill.Even(0.07f, 0.03f), BodyArt.TorsoDetailZ, hemPaint);
 
         // A cloud on the chest.
         var cloudAt = new Vector2(0f, top * 0.5f + 0.02f);
@@ -29,7 +29,7 @@ public static class SweaterArt
             new(cloudAt.x + 0.02f, cloudAt.y - 0.06f, 0.11f),
         ];
         var cloud = new ShapePaint { fill = d.motif, rimDarkening = 0.14f, rimWidth = 0.02f, gradient = 0.12f };
-        ShapeFill.Fill(parts.torso, Outlines.CircleUnion(cloudAt, puffs, 96), cloudAt, BodyArt.TorsoDetailZ, cloud);
+        ShapeFill.Fill(parts.details, Outlines.CircleUnion(cloudAt, puffs, 96), cloudAt, BodyArt.TorsoDetailZ, cloud);
 
         // The ribbed collar round the neck.
         Vector2[] collar = Outlines.Arc(new Vector2(0f, top + 0.02f), 0.36f * MathF.Min(d.bodyWidth, 1.1f), 0.15f, 186f, 354f, 64);

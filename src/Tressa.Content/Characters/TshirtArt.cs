@@ -18,15 +18,15 @@ public static class TshirtArt
         // A stitched hem line just above the bottom.
         float hw = 0.78f * d.bodyWidth;
         Vector2[] hem = Outlines.Bezier(new Vector2(-hw, 0.12f), new Vector2(-hw * 0.4f, 0.1f), new Vector2(hw * 0.4f, 0.1f), new Vector2(hw, 0.12f), 40);
-        ShapeFill.Stroke(parts.torso, hem, ShapeFill.Even(0.012f, 0.04f), BodyArt.TorsoDetailZ, BodyArt.Detail(Tone.Darker(tee, 0.16f), 0.1f, 0.006f));
+        ShapeFill.Stroke(parts.details, hem, ShapeFill.Even(0.012f, 0.04f), BodyArt.TorsoDetailZ, BodyArt.Detail(Tone.Darker(tee, 0.16f), 0.1f, 0.006f));
 
         // A round-tipped star on the chest, with a soft shine.
         var starAt = new Vector2(0f, top * 0.5f + 0.03f);
         float r = 0.27f * MathF.Min(d.bodyWidth, 1.1f);
         Vector2[] star = Outlines.Polar(starAt, a => r * (0.76f + 0.24f * MathF.Cos(5f * (a - MathF.PI * 0.5f))), 160);
-        ShapeFill.Fill(parts.torso, star, starAt, BodyArt.TorsoDetailZ, new ShapePaint { fill = print, rimDarkening = 0.18f, rimWidth = 0.02f, gradient = 0.2f });
+        ShapeFill.Fill(parts.details, star, starAt, BodyArt.TorsoDetailZ, new ShapePaint { fill = print, rimDarkening = 0.18f, rimWidth = 0.02f, gradient = 0.2f });
         Vector2 glint = starAt + new Vector2(0.05f, 0.06f);
-        ShapeFill.Fill(parts.torso, Outlines.Ellipse(glint, 0.05f, 0.03f, 20, -30f), glint, BodyArt.TorsoDetailZ + 0.002f, BodyArt.Detail(Tone.WithAlpha(Color.white, 0.35f), 0f, 0.01f));
+        ShapeFill.Fill(parts.details, Outlines.Ellipse(glint, 0.05f, 0.03f, 20, -30f), glint, BodyArt.TorsoDetailZ + 0.002f, BodyArt.Detail(Tone.WithAlpha(Color.white, 0.35f), 0f, 0.01f));
 
         // The narrow neck band.
         Vector2[] band = Outlines.Arc(new Vector2(0f, top + 0.02f), 0.32f * MathF.Min(d.bodyWidth, 1.1f), 0.13f, 188f, 352f, 56);

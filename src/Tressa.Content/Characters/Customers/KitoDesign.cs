@@ -37,6 +37,8 @@ public static class KitoDesign
         sweater = Color.FromHex("#ff8c42"),
         sweaterTrim = Color.FromHex("#3a86ff"),
         motif = Color.FromHex("#ffd23f"),
+        // A jacket as green as his shoes; the mix of trousers and sweater would come out grey.
+        jacket = Color.FromHex("#5fae3a"),
         trousers = Color.FromHex("#3a86ff"),
         shoes = Color.FromHex("#80c341"),
         polaroidOffset = new Vector3(0f, -0.02f, 0f),

@@ -70,7 +70,7 @@ public sealed class BodyColliderTests : CharacterTestBase
         Assert.True(Inside2D(Drawn("root/body/neck/head/face/jaw/Mouth_Smile"), At(Type.Mouth)));
         Bounds ears = Drawn("root/body/neck/head/ears/Ears");
         Assert.Equal(ears.min.x, At(Type.Ear, 1).x, 0.25f * ears.size.x);
-        Bounds arms = template.characterClothes.clothTypeToMeshDatas[0].meshRenderer!.transform.Find("Sweater_Arms")!.sceneObject.GetComponent<SkinnedMeshRenderer>()!.bounds;
+        Bounds arms = template.characterClothes.clothTypeToMeshDatas[0].meshRenderer!.transform.Find("Sweater_Arms")!.sceneObject.GetComponent<MeshRenderer>()!.bounds;
         Assert.True(Inside2D(arms, At(Type.Arm, 1)));
         Assert.Empty(Errors);
     }
