@@ -1,3 +1,4 @@
+using Tressa.Content.Characters.Chair;
 using Tressa.Content.Shaders;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -7,7 +8,6 @@ using Tressa.Game.Framework;
 using Tressa.Game.Menus;
 using Tressa.Game.Stations;
 using GameRoot = Tressa.Game.Framework.Game;
-using SalonChair = Tressa.Game.Characters.Chair.Chair;
 
 namespace Tressa.Content.Salon;
 
@@ -37,7 +37,7 @@ public static class SalonBuilder
         var trays = new Transform[n];
         for (int i = 0; i < n; i++) (stations[i], trays[i]) = BuildStation(salon.transform, i, art);
 
-        (Transform pivot, Camera mainCamera, Transform lamp, Transform chairBase, Transform chairSeat, Transform spawn) = BuildPivot(art);
+        (Transform pivot, Camera mainCamera, Transform lamp, Transform chairBase, Transform chairSeat, Transform spawn) = BuildPivot();
         (GUIManager gui, Camera guiCamera) = SalonGuiBuilder.Build();
 
         game.cameraManager = new CameraManager { mainCamera = mainCamera, guiCamera = guiCamera };
@@ -111,7 +111,7 @@ public static class SalonBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no furniture for this station"),
     };
 
-    private static (Transform pivot, Camera camera, Transform lamp, Transform chairBase, Transform chairSeat, Transform spawn) BuildPivot(Material art)
+    private static (Transform pivot, Camera camera, Transform lamp, Transform chairBase, Transform chairSeat, Transform spawn) BuildPivot()
     {
         var pivot = new SceneObject("StationPivot");
         pivot.transform.position = SalonLayout.ToWorld(new Vector3(SalonLayout.StationX(0), 0f, 0f));
@@ -129,20 +129,12 @@ public static class SalonBuilder
         var lamp = new SceneObject("Lamp", pivot.transform);
         lamp.transform.localPosition = SalonLayout.LampLocalPosition;
 
-        // The chair is built facing the camera (turned like the salon), in front of the rug.
-        var chair = new SceneObject("Chair", pivot.transform);
-        chair.transform.localPosition = new Vector3(0f, 0f, -0.3f);
-        chair.transform.localRotation = SalonLayout.SalonRotation;
-        Part("ChairBase", chair.transform, SalonChairArt.Base(), art);
-        var seat = new SceneObject("Seat", chair.transform);
-        Part("SeatArt", seat.transform, SalonChairArt.Seat(), art);
-        // Binds itself to the customer when it sets up; the customer drives its step.
-        SalonChair motion = chair.AddComponent<SalonChair>();
-        motion.seat = seat.transform;
-
-        var spawn = new SceneObject("CharacterSpawn", pivot.transform);
-        spawn.transform.localPosition = new Vector3(0f, SalonLayout.SeatHeight, -0.2f);
-        return (pivot.transform, camera, lamp.transform, chair.transform, seat.transform, spawn.transform);
+        // The salon chair rides on the pivot. It is built in the room's space, so it is turned like the
+        // salon; its spawn then lies SpawnOffset.z nearer the camera than its centre, at ChairSpawnZ.
+        SalonChairModel chair = SalonChairBuilder.Build(pivot.transform, new Vector3(0f, 0f, SalonLayout.ChairSpawnZ + SalonChairBuilder.SpawnOffset.z));
+        chair.chair.transform.localRotation = SalonLayout.SalonRotation;
+        Transform spawn = chair.spawn;
+        return (pivot.transform, camera, lamp.transform, chair.chair.transform, chair.seat, spawn);
     }
 
     /// <summary>A child object drawing a mesh with a material.</summary>

@@ -56,8 +56,8 @@ public static class SalonLayout
     /// <summary>The lamp on the pivot (pivot space), above and to the left of the customer as seen from the camera.</summary>
     public static readonly Vector3 LampLocalPosition = new(2.5f, 5f, 2f);
 
-    /// <summary>Height of the chair's seat, where the customer sits.</summary>
-    public const float SeatHeight = 0.95f;
+    /// <summary>World z where the customer sits on the chair (just behind the plane the station drag measures on).</summary>
+    public const float ChairSpawnZ = -0.2f;
 
     /// <summary>Salon x of station i.</summary>
     public static float StationX(int index) => index * StationSpacing;
@@ -68,8 +68,8 @@ public static class SalonLayout
     /// <summary>The world position of a salon-space point (the salon is turned half a turn about y).</summary>
     public static Vector3 ToWorld(Vector3 salon) => new(-salon.x, salon.y, -salon.z);
 
-    /// <summary>The salon's own rotation in the world.</summary>
-    public static readonly Quaternion SalonRotation = Quaternion.Euler(0f, 180f, 0f);
+    /// <summary>The salon's own rotation in the world: exactly half a turn about y, so turned points keep x = 0 exactly.</summary>
+    public static readonly Quaternion SalonRotation = new(0f, 1f, 0f, 0f);
 
     /// <summary>Bit mask of every layer except the interface layer.</summary>
     public static int WorldLayers => ~(1 << SalonLayers.UI);

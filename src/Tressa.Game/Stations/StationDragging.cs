@@ -3,6 +3,7 @@ using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
+using Tressa.Game.Characters;
 using Tressa.Game.Framework;
 using Tressa.Game.Input;
 
@@ -34,6 +35,7 @@ public sealed class StationDragging : SubComponent
     private StationManager? _stationManager;
     private Camera? _mainCamera;
     private DotManager? _dots;
+    private Character? _character;
     private bool _animatingMovingTowardsTargetStation = true;
     private bool _waitingToDecideDragging;
     private bool _decreaseSensitivityToStartDrag;
@@ -310,6 +312,14 @@ public sealed class StationDragging : SubComponent
         Vector3 next = pivot + (_stationDraggingTarget - pivot) * f;
         slidingPivotTransform.position = next;
         velocity = (next - pivot).magnitude;
+        Customer()?.characterAnimation.Lean((pivot.x - next.x) * 5f);
+    }
+
+    // The customer is created after the stations are set up, and a new one may take its place.
+    private Character? Customer()
+    {
+        if (_character is null || !_character.IsAlive) _character = Game.Instance?.characterManager?.characterInstance;
+        return _character is not null && _character.IsAlive ? _character : null;
     }
 
     private float PivotX() => slidingPivotTransform is not null ? slidingPivotTransform.position.x : 0f;

@@ -43,8 +43,9 @@ public static class SalonChairBuilder
 
         var spawn = new SceneObject(CharacterManager.SpawnObjectName, baseObject.transform);
         spawn.transform.localPosition = SpawnOffset;
-        // The room is turned to face the camera; the customer faces it too.
-        spawn.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        // The room is turned to face the camera; the customer faces it too. Exactly half a turn: with
+        // the room's own half turn the customer stands unturned, with no rounding drift in x.
+        spawn.transform.localRotation = new Quaternion(0f, 1f, 0f, 0f);
 
         SalonChair chair = baseObject.AddComponent<SalonChair>();
         chair.seat = seat.transform;
