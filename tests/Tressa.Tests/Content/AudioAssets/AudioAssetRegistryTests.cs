@@ -22,8 +22,9 @@ public class AudioAssetRegistryTests(DefaultAssetsFixture fixture) : GameTestBas
             Assert.NotNull(e);
             Assert.InRange(e!.Clips.Length, 3, 5);
             Assert.True(e.RandomPitch);
-            // The effects are shared: a salon run earlier in the process (the entry's steps) may have drawn from the bag.
-            Assert.InRange(e.UnusedClips!.Count, 1, e.Clips.Length);
+            // The effects are shared: a salon run earlier in the process (the entry's steps) may have drawn from
+            // the bag, even its last clip (the bag refills on the next draw).
+            Assert.InRange(e.UnusedClips!.Count, 0, e.Clips.Length);
         }
         Assert.NotNull(hub.salonAmbience);
         Assert.True(hub.salonAmbience!.ContinueFromLastPosition);

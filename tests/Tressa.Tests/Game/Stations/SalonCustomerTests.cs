@@ -10,9 +10,20 @@ namespace Tressa.Tests.Game.Stations;
 using Game = Tressa.Game.Framework.Game;
 
 /// <summary>The customer and the chair in the authored salon while the view moves between stations.</summary>
-public class SalonCustomerTests : GameTestBase
+public class SalonCustomerTests : GameTestBase, IDisposable
 {
-    public SalonCustomerTests() => SceneCatalogue.RegisterScenes();
+    public SalonCustomerTests()
+    {
+        // The default customer, whatever an earlier test in the process chose.
+        CharacterManager.ResetChoice();
+        SceneCatalogue.RegisterScenes();
+    }
+
+    public new void Dispose()
+    {
+        CharacterManager.ResetChoice();
+        base.Dispose();
+    }
 
     private static StationManager Stations => Game.Instance!.stationManager!;
 
