@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibRenderDevice _device;
+    private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private bool _presentPending;
     private bool _disposed;
 
@@ -66,9 +67,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (_disposed) return;
         if (_presentPending)
         {
+            _stats?.BeginSwap();
             Raylib.SwapScreenBuffer();
             _presentPending = false;
         }
+        _stats?.EndSwap();
         Raylib.PollInputEvents();
         _device.RefreshScreenSize();
         // A minimised window may not block on vsync; do not spin.
@@ -81,6 +84,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (_disposed) return;
         _device.EndFrame();
         _presentPending = true;
+        _stats?.EndFrame();
     }
 
     /// <summary>
@@ -139,6 +143,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _stats?.Report(Console.Error);
         _device.Close();
         Raylib.CloseWindow();
     }

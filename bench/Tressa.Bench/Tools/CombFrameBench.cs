@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tressa.Bench.Profiling;
 using Tressa.Content.Scenes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -24,12 +25,15 @@ public class CombFrameBench
     private Vector3 _left, _right;
     private int _frame;
 
+    /// <summary>Marks the frame phases for <see cref="PhaseProfile"/> (a timing backend and two marker behaviours).</summary>
+    internal bool timed;
+
     [GlobalSetup]
     public void Setup()
     {
         Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
+        EngineLoop.Initialize(timed ? new TimingBackend(_backend) : _backend);
         EngineLoop.FixedFrameTime = 1f / 60f;
         Root.Reset();
         EngineRandom.InitState(7);
@@ -40,6 +44,12 @@ public class CombFrameBench
         // The salon's entry hides the customer for its first second and plays for four; start after it.
         for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
         _camera = Tressa.Game.Input.SimplyTouch.Instance!.MainCamera!;
+        if (timed)
+        {
+            var markers = new SceneObject("phase markers");
+            markers.AddComponent<FirstMarker>();
+            markers.AddComponent<LastMarker>();
+        }
 
         // The hair spans the head: a sweep across its middle, taken with the comb from the tray.
         Vector3 head = game.characterManager!.characterInstance!.characterHairs.hairCenter?.position
