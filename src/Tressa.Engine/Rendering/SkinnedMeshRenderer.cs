@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tressa.Engine.Mathematics;
+using SimdVector4 = System.Numerics.Vector4;
 
 namespace Tressa.Engine.Rendering;
 
@@ -19,6 +21,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     [NotCopied] private Mesh? _lastSource;
     [NotCopied] private Matrix4x4[] _skin = [];
     [NotCopied] private Matrix4x4[] _lastSkin = [];
+    [NotCopied] private SkinColumns[] _columns = [];
     [NotCopied] private readonly int[] _copied = new int[ChannelCopies];
     [NotCopied] private int _skinnedPositionsVersion;
     [NotCopied] private int _skinnedNormalsVersion;
@@ -118,7 +121,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             {
                 Transform? bone = _bones[b];
                 Matrix4x4 world = bone is not null && bone.IsAlive ? bone.localToWorldMatrix : fallback;
-                _skin[b] = b < bind.Length ? world * bind[b] : world;
+                _skin[b] = b < bind.Length && !IsIdentity(bind[b]) ? world * bind[b] : world;
             }
         }
         ReadOnlySpan<byte> now = MemoryMarshal.AsBytes(_skin.AsSpan());
@@ -141,53 +144,22 @@ public sealed class SkinnedMeshRenderer : Renderer
         BoneWeight[] weights = source.GetOwnedBoneWeights();
         bool weighted = weights.Length == n && _bones.Length > 0;
         int perVertex = bonesPerVertex >= 4 ? 4 : bonesPerVertex >= 2 ? 2 : 1;
-        Matrix4x4[] skin = _skin;
-        int boneCount = _bones.Length;
-        Vector3 min = new(float.MaxValue, float.MaxValue, float.MaxValue);
-        Vector3 max = new(float.MinValue, float.MinValue, float.MinValue);
-
-        for (int i = 0; i < n; i++)
+        var box = new SkinBox();
+        ReadOnlySpan<Vector3> positions = src.AsSpan(0, n);
+        Vector3[] normalsIn = hasNormals ? srcNormals : [];
+        if (!weighted)
         {
-            Vector3 v = src[i];
-            Vector3 p;
-            Vector3 nrm = default;
-            if (!weighted)
-            {
-                p = skin[0].MultiplyPoint3x4(v);
-                if (hasNormals) nrm = skin[0].MultiplyVector(srcNormals[i]);
-            }
-            else
-            {
-                BoneWeight w = weights[i];
-                if (perVertex == 1 || w.weight0 >= 1f)
-                {
-                    ref readonly Matrix4x4 m = ref BoneMatrix(skin, w.boneIndex0, boneCount);
-                    p = m.MultiplyPoint3x4(v);
-                    if (hasNormals) nrm = m.MultiplyVector(srcNormals[i]);
-                }
-                else
-                {
-                    p = default;
-                    Accumulate(ref p, ref nrm, skin, boneCount, w.boneIndex0, w.weight0, v, hasNormals ? srcNormals[i] : default, hasNormals);
-                    Accumulate(ref p, ref nrm, skin, boneCount, w.boneIndex1, w.weight1, v, hasNormals ? srcNormals[i] : default, hasNormals);
-                    if (perVertex == 4)
-                    {
-                        Accumulate(ref p, ref nrm, skin, boneCount, w.boneIndex2, w.weight2, v, hasNormals ? srcNormals[i] : default, hasNormals);
-                        Accumulate(ref p, ref nrm, skin, boneCount, w.boneIndex3, w.weight3, v, hasNormals ? srcNormals[i] : default, hasNormals);
-                    }
-                }
-            }
-            dst[i] = p;
-            if (hasNormals) dstNormals[i] = nrm.normalized;
-            if (p.x < min.x) min.x = p.x;
-            if (p.y < min.y) min.y = p.y;
-            if (p.z < min.z) min.z = p.z;
-            if (p.x > max.x) max.x = p.x;
-            if (p.y > max.y) max.y = p.y;
-            if (p.z > max.z) max.z = p.z;
+            SkinRigid(new SkinColumns(_skin[0]), positions, dst, normalsIn, dstNormals, ref box);
         }
+        else
+        {
+            SkinColumns[] columns = Columns();
+            if (perVertex == 1) SkinSingle(columns, weights, positions, dst, normalsIn, dstNormals, ref box);
+            else SkinBlended(columns, perVertex, weights, positions, dst, normalsIn, dstNormals, ref box);
+        }
+
         var b = new Bounds();
-        b.SetMinMax(min, max);
+        b.SetMinMax(box.Min, box.Max);
         _worldBounds = b;
         output.bounds = b;
         output.MarkDirty(hasNormals ? MeshChannel.Positions | MeshChannel.Normals : MeshChannel.Positions);
@@ -198,16 +170,84 @@ public sealed class SkinnedMeshRenderer : Renderer
         _skinnedWeightsVersion = source.GetVersion(MeshChannel.BoneWeights);
     }
 
-    private static ref readonly Matrix4x4 BoneMatrix(Matrix4x4[] skin, int index, int count)
-        => ref skin[(uint)index < (uint)count ? index : 0];
+    /// <summary>The skinning matrices of the bones as columns, one per bone.</summary>
+    private SkinColumns[] Columns()
+    {
+        int count = _bones.Length;
+        if (_columns.Length != count) _columns = new SkinColumns[count];
+        for (int i = 0; i < count; i++) _columns[i] = new SkinColumns(_skin[i]);
+        return _columns;
+    }
 
-    private static void Accumulate(ref Vector3 p, ref Vector3 n, Matrix4x4[] skin, int count, int index, float weight, Vector3 v, Vector3 normal, bool hasNormals)
+    /// <summary>Every vertex by one matrix (no bone weights).</summary>
+    private static void SkinRigid(in SkinColumns m, ReadOnlySpan<Vector3> src, Vector3[] dst, Vector3[] srcNormals, Vector3[] dstNormals, ref SkinBox box)
+    {
+        bool normals = srcNormals.Length > 0;
+        for (int i = 0; i < src.Length; i++)
+        {
+            dst[i] = box.Add(m.Point(src[i]));
+            if (normals) dstNormals[i] = m.UnitDirection(srcNormals[i]);
+        }
+    }
+
+    /// <summary>Each vertex by its first bone alone (an index out of range means bone 0).</summary>
+    private static void SkinSingle(SkinColumns[] columns, BoneWeight[] weights, ReadOnlySpan<Vector3> src, Vector3[] dst, Vector3[] srcNormals, Vector3[] dstNormals, ref SkinBox box)
+    {
+        bool normals = srcNormals.Length > 0;
+        for (int i = 0; i < src.Length; i++)
+        {
+            ref readonly SkinColumns m = ref Bone(columns, weights[i].boneIndex0);
+            dst[i] = box.Add(m.Point(src[i]));
+            if (normals) dstNormals[i] = m.UnitDirection(srcNormals[i]);
+        }
+    }
+
+    /// <summary>Each vertex by the weighted sum over two or four bones (one bone when its weight is whole).</summary>
+    private static void SkinBlended(SkinColumns[] columns, int perVertex, BoneWeight[] weights, ReadOnlySpan<Vector3> src, Vector3[] dst, Vector3[] srcNormals, Vector3[] dstNormals, ref SkinBox box)
+    {
+        bool hasNormals = srcNormals.Length > 0;
+        for (int i = 0; i < src.Length; i++)
+        {
+            Vector3 v = src[i];
+            Vector3 normal = hasNormals ? srcNormals[i] : default;
+            ref readonly BoneWeight w = ref weights[i];
+            if (w.weight0 >= 1f)
+            {
+                ref readonly SkinColumns m = ref Bone(columns, w.boneIndex0);
+                dst[i] = box.Add(m.Point(v));
+                if (hasNormals) dstNormals[i] = m.UnitDirection(normal);
+                continue;
+            }
+            SimdVector4 p = default, nrm = default;
+            Accumulate(ref p, ref nrm, columns, w.boneIndex0, w.weight0, v, normal, hasNormals);
+            Accumulate(ref p, ref nrm, columns, w.boneIndex1, w.weight1, v, normal, hasNormals);
+            if (perVertex == 4)
+            {
+                Accumulate(ref p, ref nrm, columns, w.boneIndex2, w.weight2, v, normal, hasNormals);
+                Accumulate(ref p, ref nrm, columns, w.boneIndex3, w.weight3, v, normal, hasNormals);
+            }
+            dst[i] = box.Add(p);
+            if (hasNormals) dstNormals[i] = SkinColumns.Unit(nrm);
+        }
+    }
+
+    private static ref readonly SkinColumns Bone(SkinColumns[] columns, int index)
+        => ref columns[(uint)index < (uint)columns.Length ? index : 0];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Accumulate(ref SimdVector4 p, ref SimdVector4 n, SkinColumns[] columns, int index, float weight, Vector3 v, Vector3 normal, bool hasNormals)
     {
         if (weight == 0f) return;
-        ref readonly Matrix4x4 m = ref BoneMatrix(skin, index, count);
-        p += m.MultiplyPoint3x4(v) * weight;
-        if (hasNormals) n += m.MultiplyVector(normal) * weight;
+        ref readonly SkinColumns m = ref Bone(columns, index);
+        p += m.Point(v) * weight;
+        if (hasNormals) n += m.Direction(normal) * weight;
     }
+
+    private static readonly Matrix4x4 Identity = Matrix4x4.identity;
+
+    /// <summary>Bit for bit the identity (bind poses often are: multiplying by it would only cost).</summary>
+    private static bool IsIdentity(in Matrix4x4 m)
+        => MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in Identity)));
 
     /// <summary>Copies colours, texture coordinates and triangles when the source changed them.</summary>
     private void CopyChannels(Mesh source, Mesh output)
