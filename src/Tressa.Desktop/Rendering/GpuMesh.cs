@@ -12,4 +12,7 @@ internal sealed class GpuMesh
     public bool split;
 
     public bool dynamic;
+
+    /// <summary>Uploads of new positions or triangles since the mesh was built.</summary>
+    public int reshapes;
 }

@@ -26,6 +26,9 @@ internal sealed class GpuShader
 
     public int matProjection { get; }
 
+    /// <summary>What the program's uniforms hold, so unchanged values are not sent again.</summary>
+    public UniformCache uniforms { get; } = new();
+
     /// <summary>The uniform location of a shader property id (-1 when the shader does not use it).</summary>
     public int Location(int id)
     {

@@ -23,6 +23,9 @@ internal sealed class MeshChunk
     /// <summary>How many indices each sub-mesh has in this chunk.</summary>
     public int[] subMeshCount = [];
 
+    /// <summary>Per sub-mesh, the runs a draw may cull one by one (null or missing: draw it whole).</summary>
+    public DrawRun[]?[] runs = [];
+
     /// <summary>The source vertex behind chunk vertex i.</summary>
     public int SourceVertex(int i) => vertexMap is null ? rangeStart + i : vertexMap[i];
 }

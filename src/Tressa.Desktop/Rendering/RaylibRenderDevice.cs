@@ -36,6 +36,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     private static readonly int HoleId = ShaderProperty.ToId("_Hole");
 
     private readonly List<int[]> _subMeshes = [];
+    private readonly GlStateCache _state = new();
     private Vector3[] _scratch3 = [];
     private Vector2[] _scratch2 = [];
     private Color32[] _scratchColors = [];
@@ -84,6 +85,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
+        _state.Forget();
     }
 
     public void EndFrame() => Rlgl.DrawRenderBatchActive();
@@ -98,6 +100,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         bool rebuild = gm is null || gm.vertexCount != n || gm.dynamic != mesh.isDynamic
             || (gm.split && (channels & MeshChannel.Triangles) != 0)
             || (!gm.split && n > MeshChunker.MaxVertices);
+        _state.vertexArray = uint.MaxValue;
         if (rebuild)
         {
             if (gm is not null) FreeMesh(gm);
@@ -105,6 +108,12 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             return;
         }
         if ((channels & MeshChannel.Triangles) != 0) UpdateWholeIndices(mesh, gm!.chunks[0]);
+        if ((channels & (MeshChannel.Positions | MeshChannel.Triangles)) != 0)
+        {
+            // A static mesh whose shape keeps changing is drawn whole rather than re-cut every time.
+            if (++gm!.reshapes <= 2) FindRuns(mesh, gm);
+            else DropRuns(gm);
+        }
         foreach (GpuChunk chunk in gm!.chunks)
         {
             MeshChunk l = chunk.layout;
@@ -144,7 +153,29 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             Rlgl.DisableVertexArray();
             gm.chunks.Add(c);
         }
+        FindRuns(mesh, gm);
         return gm;
+    }
+
+    /// <summary>Static meshes get runs that can be culled one by one; a dynamic mesh changes too often to be worth it.</summary>
+    private static void FindRuns(Mesh mesh, GpuMesh gm)
+    {
+        if (mesh.isDynamic)
+        {
+            DropRuns(gm);
+            return;
+        }
+        foreach (GpuChunk c in gm.chunks)
+        {
+            MeshChunk l = c.layout;
+            if (l.runs.Length != l.subMeshStart.Length) l.runs = new DrawRun[]?[l.subMeshStart.Length];
+            for (int s = 0; s < l.runs.Length; s++) l.runs[s] = DrawRuns.Split(l, s, mesh.GetOwnedVertices());
+        }
+    }
+
+    private static void DropRuns(GpuMesh gm)
+    {
+        foreach (GpuChunk c in gm.chunks) c.layout.runs = [];
     }
 
     private static void Attribute(uint location, int size, int type, bool normalized)
@@ -286,6 +317,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         texture.DeviceData = gt;
         gt.samplerVersion = -1;
         ApplySampler(gt.id, texture, gt.mipmapCount > 1, ref gt.samplerVersion);
+        _state.ForgetTextures();
     }
 
     /// <summary>A new GL texture with every CPU mip level, which rlgl takes one after another in one block.</summary>
@@ -323,11 +355,13 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.DisableFramebuffer();
         target.DeviceData = gt;
         ApplySampler(gt.color, target, false, ref gt.samplerVersion);
+        _state.Forget();
     }
 
-    private static void ApplySampler(uint id, TextureBase texture, bool hasMips, ref int appliedVersion)
+    /// <summary>Sets the texture's filter and wrap when they changed; true when it did (rlgl binds the texture to do it).</summary>
+    private static bool ApplySampler(uint id, TextureBase texture, bool hasMips, ref int appliedVersion)
     {
-        if (appliedVersion == texture.samplerVersion) return;
+        if (appliedVersion == texture.samplerVersion) return false;
         appliedVersion = texture.samplerVersion;
         int min, mag;
         switch (texture.filterMode)
@@ -355,18 +389,19 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, mag);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+        return true;
     }
 
     /// <summary>The GL texture of a texture or render target, or rlgl's white texture when it has none yet.</summary>
-    private static uint TextureId(TextureBase? texture)
+    private uint TextureId(TextureBase? texture)
     {
         switch (texture?.DeviceData)
         {
             case GpuTexture t:
-                ApplySampler(t.id, texture, t.mipmapCount > 1, ref t.samplerVersion);
+                if (ApplySampler(t.id, texture, t.mipmapCount > 1, ref t.samplerVersion)) _state.ForgetTextures();
                 return t.id;
             case GpuTarget rt:
-                ApplySampler(rt.color, texture, false, ref rt.samplerVersion);
+                if (ApplySampler(rt.color, texture, false, ref rt.samplerVersion)) _state.ForgetTextures();
                 return rt.color;
             default:
                 return Rlgl.GetTextureIdDefault();
@@ -400,6 +435,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             return false;
         }
         shader.DeviceData = new GpuShader(id);
+        _state.Forget();
         return true;
     }
 
@@ -414,6 +450,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             case GpuShader s: Rlgl.UnloadShaderProgram(s.program); break;
         }
         asset.DeviceData = null;
+        _state.Forget();
     }
 
     // ---- cameras and drawing ----
@@ -421,6 +458,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     public void BeginCamera(in CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
+        _state.Forget();
         if (pass.target?.DeviceData is GpuTarget gt) Rlgl.EnableFramebuffer(gt.framebuffer);
         else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(pass.viewportX, pass.viewportY, pass.viewportWidth, pass.viewportHeight);
@@ -451,44 +489,91 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     {
         if (_closed || mesh.DeviceData is not GpuMesh gm || material.shader?.DeviceData is not GpuShader gs) return;
         Shader shader = material.shader;
-        ApplyState(shader);
-        Rlgl.EnableShader(gs.program);
-        SetMatrices(gs, model);
+        int state = GlStateCache.RenderStateKey(shader);
+        if (state != _state.renderState)
+        {
+            ApplyState(shader);
+            _state.renderState = state;
+        }
+        UseProgram(gs.program);
+        Matrix4x4 mvp = _viewProjection * model;
+        SetMatrices(gs, mvp, model);
         int unit = 1;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        BindTexture(0, Rlgl.GetTextureIdDefault());
         SetProperties(gs, ShaderGlobals.properties, ref unit);
         SetProperties(gs, material.properties, ref unit);
         if (block is not null) SetProperties(gs, block.properties, ref unit);
-        DrawChunks(gm, subMesh);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableShader();
+        DrawChunks(gm, subMesh, mvp);
     }
 
-    private void DrawChunks(GpuMesh gm, int subMesh)
+    private void UseProgram(uint program)
     {
+        if (_state.program == program) return;
+        Rlgl.EnableShader(program);
+        _state.program = program;
+    }
+
+    private void BindTexture(int unit, uint texture)
+    {
+        if (!_state.NeedsTexture(unit, texture)) return;
+        if (_state.NeedsActiveUnit(unit)) Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(texture);
+    }
+
+    /// <summary>Draws a sub-mesh's chunks; runs of a static mesh wholly outside the view of mvp are left out.</summary>
+    private void DrawChunks(GpuMesh gm, int subMesh, in Matrix4x4 mvp)
+    {
+        Frustum frustum = default;
+        bool haveFrustum = false;
         foreach (GpuChunk c in gm.chunks)
         {
             MeshChunk l = c.layout;
             if (subMesh >= l.subMeshCount.Length) continue;
             int count = l.subMeshCount[subMesh];
             if (count == 0) continue;
-            Rlgl.EnableVertexArray(c.vao);
-            Rlgl.DrawVertexArrayElements(l.subMeshStart[subMesh], count, null);
-            DrawCallsThisFrame++;
+            if (_state.vertexArray != c.vao)
+            {
+                Rlgl.EnableVertexArray(c.vao);
+                _state.vertexArray = c.vao;
+            }
+            DrawRun[]? runs = subMesh < l.runs.Length ? l.runs[subMesh] : null;
+            if (runs is null)
+            {
+                DrawElements(l.subMeshStart[subMesh], count);
+                continue;
+            }
+            if (!haveFrustum)
+            {
+                frustum = new Frustum(mvp);
+                haveFrustum = true;
+            }
+            int next = 0;
+            while (DrawRuns.NextVisibleSpan(runs, frustum, ref next, out int start, out int spanCount)) DrawElements(start, spanCount);
         }
-        Rlgl.DisableVertexArray();
     }
 
-    private void SetMatrices(GpuShader gs, in Matrix4x4 model)
+    private void DrawElements(int start, int count)
     {
-        if (gs.mvp >= 0) Rlgl.SetUniformMatrix(gs.mvp, ToNumerics(_viewProjection * model));
-        if (gs.matModel >= 0) Rlgl.SetUniformMatrix(gs.matModel, ToNumerics(model));
-        if (gs.matView >= 0) Rlgl.SetUniformMatrix(gs.matView, ToNumerics(_view));
-        if (gs.matProjection >= 0) Rlgl.SetUniformMatrix(gs.matProjection, ToNumerics(_projection));
+        Rlgl.DrawVertexArrayElements(start, count, null);
+        DrawCallsThisFrame++;
     }
 
-    private static void SetProperties(GpuShader gs, ShaderPropertySet set, ref int unit)
+    private void SetMatrices(GpuShader gs, in Matrix4x4 mvp, in Matrix4x4 model)
+    {
+        SetMatrix(gs, gs.mvp, mvp);
+        SetMatrix(gs, gs.matModel, model);
+        SetMatrix(gs, gs.matView, _view);
+        SetMatrix(gs, gs.matProjection, _projection);
+    }
+
+    private static void SetMatrix(GpuShader gs, int location, in Matrix4x4 m)
+    {
+        if (location < 0) return;
+        NumericsMatrix value = ToNumerics(m);
+        if (gs.uniforms.Changed(location, value)) Rlgl.SetUniformMatrix(location, value);
+    }
+
+    private void SetProperties(GpuShader gs, ShaderPropertySet set, ref int unit)
     {
         for (int i = 0; i < set.Count; i++)
         {
@@ -498,30 +583,32 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             {
                 case PropertyKind.Float:
                     {
-                        float v = set.GetValueAt(i).x;
+                        Vector4 value = set.GetValueAt(i);
+                        if (!gs.uniforms.Changed(loc, value)) break;
+                        float v = value.x;
                         Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
                         break;
                     }
                 case PropertyKind.Vector:
                     {
                         Vector4 v = set.GetValueAt(i);
-                        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+                        if (gs.uniforms.Changed(loc, v)) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
                         break;
                     }
                 case PropertyKind.VectorArray:
                     {
                         ReadOnlySpan<Vector4> a = set.GetArrayAt(i);
                         if (a.Length == 0) break;
+                        for (int k = 0; k < a.Length; k++) gs.uniforms.Forget(loc + k);
                         fixed (Vector4* p = a) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec4, a.Length);
                         break;
                     }
                 case PropertyKind.Texture:
                     {
                         TextureBase? t = set.GetTextureAt(i);
-                        Rlgl.ActiveTextureSlot(unit);
-                        Rlgl.EnableTexture(TextureId(t is not null && t.IsAlive ? t : null));
+                        BindTexture(unit, TextureId(t is not null && t.IsAlive ? t : null));
                         int u = unit++;
-                        Rlgl.SetUniform(loc, &u, (int)ShaderUniformDataType.Int, 1);
+                        if (gs.uniforms.Changed(loc, new Vector4(u, 0f, 0f, 0f))) Rlgl.SetUniform(loc, &u, (int)ShaderUniformDataType.Int, 1);
                         break;
                     }
             }
@@ -580,6 +667,11 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     public void EndCamera()
     {
         _inCamera = false;
+        // rlgl's own drawing expects unit 0, no program and no vertex array of ours.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        _state.Forget();
         Rlgl.DisableFramebuffer();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
@@ -666,15 +758,18 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         RenderSystem.EnsureMesh(quad, this);
         if (quad.DeviceData is not GpuMesh gm) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(gs.program);
+        _state.Forget();
+        UseProgram(gs.program);
         var c = new Vector4(color.r, color.g, color.b, color.a);
         var hole = new Vector4(holeCentre.x, holeCentre.y, holeRadius, softness);
         int loc = gs.Location(ShaderProperty.Color);
-        if (loc >= 0) Rlgl.SetUniform(loc, &c, (int)ShaderUniformDataType.Vec4, 1);
+        if (loc >= 0 && gs.uniforms.Changed(loc, c)) Rlgl.SetUniform(loc, &c, (int)ShaderUniformDataType.Vec4, 1);
         loc = gs.Location(HoleId);
-        if (loc >= 0) Rlgl.SetUniform(loc, &hole, (int)ShaderUniformDataType.Vec4, 1);
-        DrawChunks(gm, 0);
+        if (loc >= 0 && gs.uniforms.Changed(loc, hole)) Rlgl.SetUniform(loc, &hole, (int)ShaderUniformDataType.Vec4, 1);
+        DrawChunks(gm, 0, Matrix4x4.identity);
+        Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        _state.Forget();
         OverlayState();
     }
 
@@ -694,6 +789,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     {
         if (_closed) return;
         Rlgl.DrawRenderBatchActive();
+        _state.Forget();
         Color32[] dst = destination.GetOwnedPixels();
         if (source?.DeviceData is GpuTarget gt)
         {
