@@ -66,9 +66,12 @@ internal static class PhaseProfile
     private static void DescribeDraws(CombFrameBench bench)
     {
         var device = (NullRenderDevice)((TimingBackend)EngineLoop.Backend).Inner.Renderer;
+        var timing = (TimingRenderDevice)EngineLoop.Backend.Renderer;
         device.DrawLog.Clear();
         device.RecordDraws = true;
+        timing.LogUploads = true;
         Frame(bench);
+        timing.LogUploads = false;
         device.RecordDraws = false;
         int vertices = 0, triangles = 0;
         foreach (NullRenderDevice.DrawRecord d in device.DrawLog)

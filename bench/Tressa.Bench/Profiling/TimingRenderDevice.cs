@@ -20,9 +20,20 @@ internal sealed class TimingRenderDevice(IRenderDevice inner) : IRenderDevice
 
     public void EndFrame() => inner.EndFrame();
 
-    public void UploadMesh(Mesh mesh, MeshChannel channels) => inner.UploadMesh(mesh, channels);
+    /// <summary>When set, every mesh upload is written to the console (name and channels).</summary>
+    public bool LogUploads { get; set; }
 
-    public void UploadTexture(Texture texture) => inner.UploadTexture(texture);
+    public void UploadMesh(Mesh mesh, MeshChannel channels)
+    {
+        if (LogUploads) Console.WriteLine($"    upload '{mesh.name}' ({mesh.vertexCount} vertices): {channels}");
+        inner.UploadMesh(mesh, channels);
+    }
+
+    public void UploadTexture(Texture texture)
+    {
+        if (LogUploads) Console.WriteLine($"    upload texture '{texture.name}' {texture.width} x {texture.height}");
+        inner.UploadTexture(texture);
+    }
 
     public void CreateRenderTarget(RenderTarget target) => inner.CreateRenderTarget(target);
 
