@@ -36,6 +36,7 @@ public static class SalonSceneBuilder
         SalonTools.Build(game, AudioAssetRegistry.Default);
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
+        SalonSounds.Apply(salon, AudioAssetRegistry.Default);
         root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);

@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Game.Characters;
+using Tressa.Game.Characters.Animation;
 using Tressa.Game.Framework;
 using Tressa.Game.Input;
 
@@ -10,9 +11,9 @@ using Game = Tressa.Game.Framework.Game;
 /// <summary>
 /// Holds every tool of the salon, keeps one of them selected and feeds it the touches the interface,
 /// the stations and the accessories left unclaimed; it tells the threaded hair update which tool's
-/// worker step to run.
+/// worker step to run. Its held finger is the one the customer's head and eyes follow in the salon.
 /// </summary>
-public sealed class ToolManager : SubComponent
+public sealed class ToolManager : SubComponent, ICharacterTouchSource
 {
     /// <summary>Every tool of the salon.</summary>
     public Tool[] tools = [];

@@ -82,6 +82,7 @@ internal sealed class SalonFixture
         if (_toolsAndSound)
         {
             handles = SalonHandles.Build(rig);
+            SalonSounds.Apply(rig, AudioAssetRegistry.Default);
             SalonAudioSetup.Build(rig.radioParent, AudioAssetRegistry.Default, rig.radioLocalPosition);
         }
         new SceneObject("loader").AddComponent<GameStateLoader>();
