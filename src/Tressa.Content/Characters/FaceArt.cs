@@ -136,10 +136,21 @@ public static class FaceArt
         var lashShape = new ShapeMesh();
         Vector2 c = eye - rig.faceOrigin + new Vector2(0f, 0.02f * d.eyeSize);
         Vector2[] arc = Outlines.Arc(c, ScleraRx(d) * 1.02f, ScleraRy(d) * 0.5f, 192f, 348f, 24);
-        ShapeFill.Stroke(lashShape, arc, ShapeFill.Tapered(0.026f * d.eyeSize, 0.5f), ClosedLashZ, lash);
+        ShapeFill.Stroke(lashShape, arc, ShapeFill.Tapered(0.032f * d.eyeSize, 0.5f), ClosedLashZ, lash);
+        if (Luminance(d.skinTone.skin) < 0.35f)
+        {
+            // On dark skin a dark line alone hardly shows: a soft light crease under it gives the shut eye its shape.
+            var crease = new ShapePaint { fill = Tone.WithAlpha(Tone.Lighter(d.skinTone.skin, 0.3f), 0.75f), rimDarkening = 0f, rimWidth = 0.01f, gradient = 0f };
+            Vector2[] under = Outlines.Arc(c + new Vector2(0f, -0.022f * d.eyeSize), ScleraRx(d) * 0.9f, ScleraRy(d) * 0.45f, 200f, 340f, 20);
+            ShapeFill.Stroke(lashShape, under, ShapeFill.Tapered(0.016f * d.eyeSize, 0.6f), ClosedLashZ - 0.002f, crease);
+        }
         SceneObject closedLash = CharacterParts.AddRigid(rig.face, "ClosedLash" + suffix, lashShape);
+        // Drawn after the lid, so its soft edge blends over the lid and not over the eye white behind it.
+        closedLash.GetComponent<Tressa.Engine.Rendering.MeshRenderer>()!.sortingOrder = 1;
         return (pivot.transform, closedLash);
     }
+
+    private static float Luminance(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
 
     private static Transform AddBrow(CharacterRig rig, Vector2 eye, int side, string suffix)
     {

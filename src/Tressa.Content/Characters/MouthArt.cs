@@ -35,8 +35,14 @@ public static class MouthArt
         face.SetMouth(MouthShape.Smile);
     }
 
-    /// <summary>The colour of a closed mouth's line: a deep, warm tone of the skin.</summary>
-    private static Color LipLine(CharacterDesign d) => Tone.Darker(Tone.Mix(d.skinTone.skin, Color.FromHex("#8c2f35"), 0.72f), 0.25f);
+    /// <summary>The colour of a closed mouth's line: a deep, warm tone of the skin; rosier and less dark on dark skin, where a dark line would vanish.</summary>
+    private static Color LipLine(CharacterDesign d)
+    {
+        Color skin = d.skinTone.skin;
+        float dark = 1f - Mathx.Clamp01((0.3f * skin.r + 0.59f * skin.g + 0.11f * skin.b - 0.2f) / 0.35f);
+        Color lip = Tone.Mix(Color.FromHex("#8c2f35"), Color.FromHex("#c25866"), dark);
+        return Tone.Darker(Tone.Mix(skin, lip, 0.72f + 0.2f * dark), 0.25f * (1f - dark));
+    }
 
     private static ShapePaint Flat(Color c, float rim = 0.25f, float rimWidth = 0.014f) => new() { fill = c, rimDarkening = rim, rimWidth = rimWidth, gradient = 0.1f };
 

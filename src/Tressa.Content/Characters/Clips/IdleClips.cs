@@ -46,7 +46,7 @@ public static class IdleClips
     private static AnimClip Hum(ClipKit k)
     {
         Pose n = k.Neutral;
-        Pose happy = (k.mood == ClipMood.Grumpy ? n.WithMouth(Mouth.Smile) : n) with { lids = 0.85f, browLift = 0.01f };
+        Pose happy = (k.mood == ClipMood.Grumpy ? n.WithMouth(Mouth.Smile) : n) with { lids = 1f, browLift = 0.01f };
         float tilt = k.E(7f), bob = k.E(0.03f);
         ClipKit.Keys c = k.Clip(k.Name("idle_breakup_2"), 2.4f);
         c.Key(0f, n);
@@ -65,7 +65,7 @@ public static class IdleClips
         Pose n = k.Neutral;
         ClipKit.Keys c = k.Clip(k.Name("idle_breakup_3"), 2.4f);
         c.Key(0f, n);
-        Pose big = n.WithMouth(k.mood == ClipMood.Lively ? Mouth.Laugh : Mouth.Oh) with { lids = 0.7f, browLift = 0.03f, jawOpen = 0.03f };
+        Pose big = n.WithMouth(k.mood == ClipMood.Lively ? Mouth.Laugh : Mouth.Oh) with { lids = 1f, browLift = 0.03f, jawOpen = 0.03f };
         c.Key(0.6f, big with { bodyStretch = k.E(0.06f), bodyY = k.E(0.04f), headY = k.E(0.03f), headTilt = k.E(4f) });
         c.Key(1.3f, big with { bodyStretch = k.E(0.07f), bodyY = k.E(0.045f), headY = k.E(0.035f), headTilt = k.E(-3f) });
         c.Key(1.8f, n with { bodyStretch = -k.E(0.02f) });

@@ -4,7 +4,7 @@ using Tressa.Game.Characters.Animation;
 namespace Tressa.Content.Characters.Clips;
 
 /// <summary>
-/// The photo poses: a big grin, a cheeky tongue, a "wow" and a cool squint. Each has a held loop and a
+/// The photo poses: a big grin, a cheeky tongue, a "wow" and a toothy "cheese". Each has a held loop and a
 /// transition from it into the next pose (the last one's leads back to the first).
 /// </summary>
 public static class PhotoFaceClips
@@ -18,7 +18,7 @@ public static class PhotoFaceClips
             n.WithMouth(Mouth.Laugh) with { lids = 0.3f, browLift = 0.025f, headTilt = 4f, jawOpen = 0.025f },
             n.WithMouth(Mouth.Tongue) with { browTilt = 5f, browLift = 0.02f, headTilt = -8f, lids = 0.15f, eyesX = 0.02f },
             n.WithMouth(Mouth.Oh) with { browLift = 0.05f, lids = 0f, headY = 0.02f, bodyStretch = 0.03f, jawOpen = 0.03f },
-            n.WithMouth(Mouth.Smile) with { lids = 0.55f, browTilt = -3f, headTilt = 10f, neckTilt = 2f, eyesX = -0.03f },
+            n.WithMouth(Mouth.Grimace) with { lids = 0.1f, browLift = 0.035f, browTilt = 2f, headTilt = 10f, neckTilt = 2f, eyesX = -0.015f },
         ];
     }
 

@@ -66,7 +66,7 @@ public static class ReactionClips
     public static Pose Delighted(ClipKit k) => k.mood switch
     {
         ClipMood.Grumpy => k.Neutral.WithMouth(Mouth.Oh) with { browLift = 0.035f, browTilt = 3f, lids = 0f, jawOpen = 0.02f },
-        _ => k.Neutral.WithMouth(Mouth.Laugh) with { browLift = 0.03f, browTilt = 3f, lids = 0.85f, jawOpen = 0.03f },
+        _ => k.Neutral.WithMouth(Mouth.Laugh) with { browLift = 0.03f, browTilt = 3f, lids = 1f, jawOpen = 0.03f },
     };
 
     private static AnimClip BigStart(ClipKit k, Pose from, Pose joy)
@@ -105,7 +105,7 @@ public static class ReactionClips
     private static AnimClip Giggle(ClipKit k, string name)
     {
         Pose n = k.Neutral;
-        Pose giggle = (k.mood == ClipMood.Grumpy ? n.WithMouth(Mouth.Grimace) with { browTilt = 3f } : n.WithMouth(Mouth.Laugh)) with { lids = 0.75f, browLift = 0.02f, jawOpen = 0.02f };
+        Pose giggle = (k.mood == ClipMood.Grumpy ? n.WithMouth(Mouth.Grimace) with { browTilt = 3f } : n.WithMouth(Mouth.Laugh)) with { lids = 1f, browLift = 0.02f, jawOpen = 0.02f };
         float shake = k.E(0.02f), tilt = k.E(5f);
         ClipKit.Keys c = k.Clip(name, 1.3f);
         c.Key(0f, n);

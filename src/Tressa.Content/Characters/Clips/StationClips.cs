@@ -10,7 +10,7 @@ public static class StationClips
     {
         Pose n = k.Neutral;
         Pose chin = n.WithMouth(Mouth.Smile) with { headY = 0.03f, eyesY = -0.035f, lids = 0.35f, browLift = 0.01f, bodyStretch = 0.02f };
-        Pose giggle = chin.WithMouth(Mouth.Laugh) with { lids = 0.8f, jawOpen = 0.015f };
+        Pose giggle = chin.WithMouth(Mouth.Laugh) with { lids = 1f, jawOpen = 0.015f };
         return
         [
             Ease(k, k.SharedName("beard_clipping_start"), 0.5f, n, chin),

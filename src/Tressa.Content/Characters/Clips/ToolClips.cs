@@ -25,12 +25,12 @@ public static class ToolClips
     public static AnimClip Blowdry(ClipKit k)
     {
         Pose n = k.Neutral;
-        Pose wind = n.WithMouth(Mouth.Laugh) with { lids = 0.7f, browLift = 0.02f, headY = 0.02f, faceY = 0.01f, jawOpen = 0.02f };
+        Pose wind = n.WithMouth(Mouth.Laugh) with { lids = 1f, browLift = 0.02f, headY = 0.02f, faceY = 0.01f, jawOpen = 0.02f };
         ClipKit.Keys c = k.Clip(k.SharedName("blowdry_loop"), 2.4f, ClipWrapMode.Loop);
         for (int i = 0; i < 8; i++)
         {
             float side = (i & 1) == 0 ? 1f : -1f;
-            c.Key(i * 0.3f, wind with { headTilt = side * 3f, earsY = side * 0.012f, bodyY = (i & 1) * 0.008f, lids = (i % 4 == 2) ? 0.9f : 0.7f });
+            c.Key(i * 0.3f, wind with { headTilt = side * 3f, earsY = side * 0.012f, bodyY = (i & 1) * 0.008f, lids = (i % 4 == 2) ? 0.35f : 1f });
         }
         c.Key(2.4f, wind with { headTilt = 3f, earsY = 0.012f });
         return c.Build();

@@ -28,10 +28,10 @@ public sealed record VoiceLineSet(string Part, CharacterReactionType Reaction, i
                 : [VoiceLineKind.Laugh, VoiceLineKind.Squeal, VoiceLineKind.Laugh]),
             new("select", CharacterReactionType.CharacterSelect, 0, [VoiceLineKind.Yay, grumpy ? VoiceLineKind.Hmm : VoiceLineKind.Squeal, VoiceLineKind.Hello]),
             new("breakup", CharacterReactionType.IdleBreakup, 0, [VoiceLineKind.Hum, VoiceLineKind.Hum, VoiceLineKind.Hum]),
-            new("photo1", CharacterReactionType.None, 1, [VoiceLineKind.Cheese, VoiceLineKind.Cheese]),
+            new("photo1", CharacterReactionType.None, 1, [VoiceLineKind.Yay, VoiceLineKind.Laugh]),
             new("photo2", CharacterReactionType.None, 2, [VoiceLineKind.Bleh, VoiceLineKind.Bleh]),
             new("photo3", CharacterReactionType.None, 3, [VoiceLineKind.Wow, VoiceLineKind.Wow]),
-            new("photo4", CharacterReactionType.None, 4, [VoiceLineKind.Yeah, VoiceLineKind.Yeah]),
+            new("photo4", CharacterReactionType.None, 4, [VoiceLineKind.Cheese, grumpy ? VoiceLineKind.Yeah : VoiceLineKind.Cheese]),
         ];
     }
 }

@@ -82,8 +82,19 @@ public sealed class CharacterExpression : Behaviour
         }
     }
 
-    /// <summary>How far the lids are shown closed: the clip's value with the blink laid over it.</summary>
-    public float shownEyelids => MathF.Max(Mathx.Clamp01(eyelids), BlinkClosure(GameTime.time));
+    /// <summary>How far the lids are shown closed: the clip's value (nearly shut lids shut fully) with the blink laid over it.</summary>
+    public float shownEyelids => MathF.Max(ShownLids(eyelids), BlinkClosure(GameTime.time));
+
+    /// <summary>
+    /// The closure shown for a clip's lids: up to 0.55 as keyed; from there they shut by 0.75. A lid
+    /// nearly down over the eye leaves a crescent of eye white with no iris in it, which reads as
+    /// something wrong rather than a squint.
+    /// </summary>
+    public static float ShownLids(float lids)
+    {
+        float x = Mathx.Clamp01(lids);
+        return x <= 0.55f ? x : 0.55f + 0.45f * Smooth(MathF.Min((x - 0.55f) / 0.2f, 1f));
+    }
 
     /// <summary>True while a blink of its own closes the eyes.</summary>
     public bool isBlinking => GameTime.time - _blinkStart < BlinkLength;
