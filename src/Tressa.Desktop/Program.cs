@@ -1,5 +1,7 @@
 using Tressa.Content.Audio;
+using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters.Customers;
+using Tressa.Content.Characters.Voices;
 using Tressa.Desktop.Options;
 using Tressa.Desktop.Scripting;
 
@@ -73,6 +75,8 @@ public static class Program
     private static int SoundTool(GameOptions options, TextWriter output, TextWriter errors)
     {
         SoundLibrary library = SoundLibrary.CreateDefault();
+        // The customers' voices are registered with their templates; the tool lists and renders them too.
+        CustomerVoices.RegisterAll(new AudioAssetRegistry(library));
         if (options.ListSounds)
         {
             foreach (string asset in library.Names) output.WriteLine(asset);

@@ -142,6 +142,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1.0, c.GetProperty("clips")[0].GetProperty("weight").GetDouble());
     }
 
+    [Fact]
+    public void The_sound_tool_lists_and_renders_the_customers_voice_lines()
+    {
+        (int code, string list, _) = Run("--list-sounds");
+        Assert.Equal(0, code);
+        foreach (string voice in new[] { "man", "girl2", "kid", "grandpa2" })
+            Assert.Contains($"voices/{voice}/lively/big", list);
+        string wav = _folder.File("squeal.wav");
+        Assert.Equal(0, Run("--render-sound", "voices/kid/lively/big:" + wav).Code);
+        Assert.True(new FileInfo(wav).Length > 44 + 48000);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

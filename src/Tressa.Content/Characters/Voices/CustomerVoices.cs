@@ -18,8 +18,8 @@ namespace Tressa.Content.Characters.Voices;
 /// </summary>
 public static class CustomerVoices
 {
-    /// <summary>The customers' voices: clearly above the music, like the other salon sounds.</summary>
-    public static readonly SoundFamily VoiceFamily = new("voices", -17f);
+    /// <summary>The customers' voices: clearly above the music and the tools (played at the voice volume, their lines peak near -11 dBFS in the mix).</summary>
+    public static readonly SoundFamily VoiceFamily = new("voices", -15.5f);
 
     /// <summary>Seconds from the salon's start to the customer being shown (the entry clip starts then).</summary>
     public const float EntryStartDelay = 1.02f;
@@ -41,6 +41,15 @@ public static class CustomerVoices
                 foreach (VoiceLineSet set in VoiceLineSet.For(emotion)) RegisterSet(registry, v, emotion, set);
             }
         }
+    }
+
+    /// <summary>The timbres of the customers' voices (each with its sibling when registered).</summary>
+    public static readonly VoiceTimbre[] Timbres = [VoiceTimbre.Man, VoiceTimbre.Girl, VoiceTimbre.Kid, VoiceTimbre.Grandpa];
+
+    /// <summary>Registers every customer's voice lines (for the sound tools, which list and render assets without a salon).</summary>
+    public static void RegisterAll(AudioAssetRegistry registry)
+    {
+        foreach (VoiceTimbre timbre in Timbres) Register(registry, timbre);
     }
 
     /// <summary>The voice record of a timbre in an acting style, with its entry sounds (its sounds are rendered now if they were not).</summary>

@@ -53,8 +53,9 @@ public static class VoiceLines
                 }
                 break;
             case VoiceLineKind.Squeal:
-                line.Add(new Syllable(Vowel.U, Vowel.I, 0.09f, 7f + lift, 8f + lift, 0.8f));
-                line.Add(new Syllable(Vowel.I, Vowel.I, 0.3f, 8f + lift, 12f + lift, 1f) { Legato = true });
+                // "Wee!": rising into a bright but not piercing "ee" (an open "e" first softens it).
+                line.Add(new Syllable(Vowel.U, Vowel.E, 0.09f, 5f + lift, 6f + lift, 0.8f));
+                line.Add(new Syllable(Vowel.E, Vowel.I, 0.3f, 6f + lift, 9.5f + lift, 1f) { Legato = true });
                 break;
             case VoiceLineKind.Hello:
                 line.Add(new Syllable(Vowel.A, Vowel.I, 0.15f, 2f + lift, 4f + lift, 0.9f, SyllableOnset.Breath, 0.03f));
@@ -89,7 +90,8 @@ public static class VoiceLines
                     break;
                 }
             case VoiceLineKind.Cheese:
-                line.Add(new Syllable(Vowel.I, Vowel.I, 0.4f, 5f + lift, 6f + lift, 1f, SyllableOnset.Hiss));
+                // "Cheese": an "ee" that starts from an open "e", in the middle of the voice, so it smiles without piercing.
+                line.Add(new Syllable(Vowel.E, Vowel.I, 0.4f, 3f + lift, 4.5f + lift, 1f, SyllableOnset.Hiss));
                 break;
             case VoiceLineKind.Bleh:
                 line.Add(new Syllable(Vowel.E, Vowel.E, 0.26f, 3f + lift, -1f + lift, 1f, SyllableOnset.Pop));

@@ -43,10 +43,35 @@ public class VoiceContentTests : GameTestBase
                 Assert.True(Loudness.PeakDb(s.Samples) <= -1f, $"{s.Name} peaks at {Loudness.PeakDb(s.Samples)} dB");
                 Assert.True(Loudness.RmsDb(s.Samples) > -40f, $"{s.Name} is nearly silent");
                 Assert.All(s.Samples, x => Assert.True(float.IsFinite(x)));
+                // Nothing hissy or buzzy: little of the energy lies above 6 kHz.
+                Assert.True(HighShareDb(s.Samples) < -18f, $"{s.Name} has {HighShareDb(s.Samples):0.0} dB of its energy above 6 kHz");
             }
             if (!string.IsNullOrEmpty(folder)) registry.Library.RenderToWav(name, Path.Combine(folder, SoundLibrary.FileNameOf(name)));
         }
         Assert.Equal(3 * 10, assets);
+    }
+
+    [Theory]
+    [InlineData(128f, 0f, 128f)]
+    [InlineData(128f, 12f, 234.75f)]
+    [InlineData(315f, 9f, 529.7f)]
+    [InlineData(315f, 17f, 660f)]
+    [InlineData(280f, -12f, 140f)]
+    public void High_notes_climb_at_half_the_rate_above_the_knee_and_stop_at_the_ceiling(float basePitch, float semitones, float hz)
+        => Assert.Equal(hz, VoiceSynth.PitchOf(basePitch, semitones), 0);
+
+    /// <summary>The share of a sound's energy above 6 kHz, in dB.</summary>
+    private static float HighShareDb(float[] samples)
+    {
+        Biquad high = Biquad.HighPass(6000);
+        double all = 1e-12, top = 0;
+        foreach (float x in samples)
+        {
+            float h = high.Process(x);
+            all += x * x;
+            top += h * h;
+        }
+        return 10f * MathF.Log10((float)(top / all) + 1e-12f);
     }
 
     [Fact]
