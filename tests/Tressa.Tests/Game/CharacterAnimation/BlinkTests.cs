@@ -42,4 +42,14 @@ public class BlinkTests : GameTestBase
         RunFrames(4);
         Assert.Equal(1f, face.shownEyelids);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.55f, 0.55f)]
+    [InlineData(0.7f, 0.93f)]
+    [InlineData(0.75f, 1f)]
+    [InlineData(1.2f, 1f)]
+    public void Lids_nearly_down_are_shown_shut_and_lighter_ones_as_keyed(float keyed, float shown)
+        => Assert.Equal(shown, CharacterExpression.ShownLids(keyed), 2);
 }
