@@ -22,6 +22,7 @@ internal static class PhaseProfile
         for (int i = 0; i < frames; i++) Frame(bench);
         whole.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        foreach (string e in PhaseClock.Events) Console.WriteLine($"    allocated: {e}");
         DescribeRenderers();
         DescribeDraws(bench);
         bench.Cleanup();
@@ -31,7 +32,8 @@ internal static class PhaseProfile
         for (int i = 0; i < PhaseClock.Spans.Length; i++)
         {
             double us = PhaseClock.Average(i);
-            Console.WriteLine($"  {PhaseClock.Spans[i],-36} {us,8:F1} µs  {100.0 * us / total,5:F1} %");
+            long bytes = PhaseClock.AllocatedIn(i);
+            Console.WriteLine($"  {PhaseClock.Spans[i],-36} {us,8:F1} µs  {100.0 * us / total,5:F1} %{(bytes > 0 ? $"  {bytes} B allocated in all" : "")}");
         }
         double render = PhaseClock.RenderAverage;
         Console.WriteLine($"  {"render: whole, before the overlay",-36} {render,8:F1} µs  {100.0 * render / total,5:F1} %");
