@@ -9,4 +9,10 @@ if (args.Length > 0 && args[0] == "--phases")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--startup")
+{
+    StartupProfile.Run();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median, StatisticColumn.Min));

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Tressa.Content.Scenes;
+using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
+
+namespace Tressa.Bench.Profiling;
+
+/// <summary>
+/// Where a cold start to the first headless salon frame goes (run with <c>--startup</c> in a fresh
+/// process): the process until here, registering the scenes, building the salon, the first frames.
+/// </summary>
+internal static class StartupProfile
+{
+    public static void Run()
+    {
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.ConsoleEnabled = false;
+        var clock = Stopwatch.StartNew();
+        EngineLoop.Initialize(new NullBackend());
+        EngineLoop.FixedFrameTime = 1f / 60f;
+        EngineRandom.InitState(1);
+        double init = Lap(clock);
+        SceneCatalogue.RegisterScenes();
+        double register = Lap(clock);
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
+        double load = Lap(clock);
+        EngineLoop.RunFrame();
+        double first = Lap(clock);
+        for (int i = 0; i < 9; i++) EngineLoop.RunFrame();
+        double next = Lap(clock) / 9;
+        Console.WriteLine(FormattableString.Invariant($"start-up: process until Main's work {sinceStart:F0} ms, engine {init:F0} ms, scenes registered {register:F0} ms, salon built {load:F0} ms, first frame {first:F0} ms, next frames {next:F1} ms each; first frame done {sinceStart + init + register + load + first:F0} ms after process start"));
+        EngineLoop.Shutdown();
+        Tressa.Game.Framework.CustomThreadPool.Dispose();
+    }
+
+    private static double Lap(Stopwatch clock)
+    {
+        double ms = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        return ms;
+    }
+}
