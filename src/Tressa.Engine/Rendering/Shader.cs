@@ -19,7 +19,11 @@ public sealed class Shader : RenderAsset
         this.name = name;
         this.vertexSource = vertexSource;
         this.fragmentSource = fragmentSource;
+        readsNormals = vertexSource.Contains("vertexNormal", StringComparison.Ordinal);
     }
+
+    /// <summary>True when the vertex source mentions <c>vertexNormal</c> (skinning leaves normals alone otherwise).</summary>
+    public bool readsNormals { get; }
 
     public string vertexSource { get; }
 

@@ -10,6 +10,7 @@ namespace Tressa.Engine.Rendering;
 /// mesh in world space, without allocating once the sizes are settled, and only when a bone moved or
 /// the source mesh changed; the output's other channels are copied from the source when they change.
 /// A vertex's position is the weighted sum of bone.localToWorld × bindpose × vertex over its bones.
+/// Normals are skinned only while a material's shader reads them (or <see cref="alwaysSkinNormals"/>).
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -27,6 +28,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     [NotCopied] private int _skinnedNormalsVersion;
     [NotCopied] private int _skinnedWeightsVersion;
     [NotCopied] private bool _skinValid;
+    [NotCopied] private bool _normalsSkinned;
     [NotCopied] private Bounds _worldBounds;
 
     /// <summary>The mesh in bind pose, with bone weights and bind poses.</summary>
@@ -56,7 +58,13 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>How many of each vertex's bone weights are used: 1, 2 or 4.</summary>
     public int bonesPerVertex { get; set; } = 4;
 
-    /// <summary>The skinned result in world space (null before the first draw or bounds query).</summary>
+    /// <summary>Skin the normals even when no material's shader reads them (for code that reads the skinned normals).</summary>
+    public bool alwaysSkinNormals { get; set; }
+
+    /// <summary>
+    /// The skinned result in world space (null before the first draw or bounds query). Its normals follow
+    /// the bones only while they are skinned (see the class summary); else they stay as the source has them.
+    /// </summary>
     public Mesh? skinnedMesh => _output;
 
     public override Bounds bounds
@@ -94,7 +102,8 @@ public sealed class SkinnedMeshRenderer : Renderer
             || source.GetVersion(MeshChannel.Normals) != _skinnedNormalsVersion
             || source.GetVersion(MeshChannel.BoneWeights) != _skinnedWeightsVersion
             || _output.vertexCount != source.vertexCount;
-        if (bonesMoved || positionsChanged || !_skinValid) Skin(source, _output);
+        bool normals = source.HasChannel(MeshChannel.Normals) && (alwaysSkinNormals || MaterialsReadNormals());
+        if (bonesMoved || positionsChanged || !_skinValid || (normals && !_normalsSkinned)) Skin(source, _output, normals);
         CopyChannels(source, _output);
         return _output;
     }
@@ -129,7 +138,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         return !_skinValid || !now.SequenceEqual(before);
     }
 
-    private void Skin(Mesh source, Mesh output)
+    private bool MaterialsReadNormals()
+    {
+        for (int i = 0; i < materialCount; i++)
+        {
+            if (GetSharedMaterial(i)?.shader?.readsNormals == true) return true;
+        }
+        return false;
+    }
+
+    private void Skin(Mesh source, Mesh output, bool skinNormals)
     {
         int n = source.vertexCount;
         Vector3[] src = source.GetOwnedVertices();
@@ -146,7 +164,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         int perVertex = bonesPerVertex >= 4 ? 4 : bonesPerVertex >= 2 ? 2 : 1;
         var box = new SkinBox();
         ReadOnlySpan<Vector3> positions = src.AsSpan(0, n);
-        Vector3[] normalsIn = hasNormals ? srcNormals : [];
+        Vector3[] normalsIn = skinNormals ? srcNormals : [];
         if (!weighted)
         {
             SkinRigid(new SkinColumns(_skin[0]), positions, dst, normalsIn, dstNormals, ref box);
@@ -162,7 +180,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         b.SetMinMax(box.Min, box.Max);
         _worldBounds = b;
         output.bounds = b;
-        output.MarkDirty(hasNormals ? MeshChannel.Positions | MeshChannel.Normals : MeshChannel.Positions);
+        output.MarkDirty(skinNormals ? MeshChannel.Positions | MeshChannel.Normals : MeshChannel.Positions);
+        _normalsSkinned = skinNormals;
         Array.Copy(_skin, _lastSkin, _skin.Length);
         _skinValid = true;
         _skinnedPositionsVersion = source.GetVersion(MeshChannel.Positions);

@@ -7,6 +7,8 @@ namespace Tressa.Tests.Engine.Rendering;
 /// <summary>CPU skinning gives, to the bit, the weighted sum of bone × bind pose × vertex and the normalised normals.</summary>
 public class SkinningTests : RenderTestBase
 {
+    private static readonly Shader ReadsNormals = new("Test/Normals", "in vec3 vertexNormal; void main(){}", "void main(){}");
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -62,6 +64,7 @@ public class SkinningTests : RenderTestBase
         skin.bones = bonesPerVertex > 0 ? bones : [];
         skin.rootBone = bones[1];
         skin.bonesPerVertex = Math.Max(1, bonesPerVertex);
+        skin.sharedMaterial = new Material(ReadsNormals);
         _ = skin.bounds;
 
         var skinMatrices = new Matrix4x4[boneCount];
@@ -111,5 +114,37 @@ public class SkinningTests : RenderTestBase
         public bool Equals(Vector3 a, Vector3 b) => (a - b).magnitude <= tolerance * (1f + a.magnitude);
 
         public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
+    public void Normals_are_skinned_only_while_a_shader_reads_them()
+    {
+        var bone = new SceneObject("bone");
+        bone.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
+        var source = Quad();
+        source.SetNormals([Vector3.back, Vector3.back, Vector3.back, Vector3.back]);
+        source.SetBoneWeights([BoneWeight.Single(0), BoneWeight.Single(0), BoneWeight.Single(0), BoneWeight.Single(0)]);
+        source.bindposes = [Matrix4x4.identity];
+        SkinnedMeshRenderer skin = new SceneObject("skin").AddComponent<SkinnedMeshRenderer>();
+        skin.sharedMesh = source;
+        skin.bones = [bone.transform];
+        skin.sharedMaterial = new Material(OpaqueShader);
+        Vector3 turned = bone.transform.localToWorldMatrix.MultiplyVector(Vector3.back).normalized;
+
+        _ = skin.bounds;
+        Mesh output = skin.skinnedMesh!;
+        Assert.Equal(bone.transform.localToWorldMatrix.MultiplyPoint3x4(source.GetOwnedVertices()[0]), output.GetOwnedVertices()[0]);
+        Assert.Equal(Vector3.back, output.GetOwnedNormals()[0]);
+
+        // A shader that reads normals gets them at the next draw, though no bone moved.
+        skin.sharedMaterial = new Material(ReadsNormals);
+        _ = skin.bounds;
+        Assert.Equal(turned, output.GetOwnedNormals()[0]);
+
+        skin.sharedMaterial = new Material(OpaqueShader);
+        skin.alwaysSkinNormals = true;
+        bone.transform.rotation = Quaternion.Euler(0f, 45f, 0f);
+        _ = skin.bounds;
+        Assert.Equal(bone.transform.localToWorldMatrix.MultiplyVector(Vector3.back).normalized, output.GetOwnedNormals()[0]);
     }
 }
