@@ -20,7 +20,10 @@ public class AnimationAllocationTests : CharacterAnimationFixture
         new SceneObject("touch").AddComponent<SimplyTouch>().MainCamera = camera;
         var finger = new ScriptedTouch();
         CharacterAnimationSystem.salonTouchSource = finger;
+        // The face blinks by itself, and the debug triggers make their every-frame calls (a held lean here).
+        Model.AddComponent<CharacterExpression>();
         BeginInSalonAndEnter();
+        var triggers = new CharacterDebugTriggers(() => Anim);
         var touch = new STTouch { Position = new Vector2(300f, 200f) };
 
         void Session(int frames)
@@ -34,10 +37,12 @@ public class AnimationAllocationTests : CharacterAnimationFixture
                 if (i % 400 == 0) Anim.ToolReactionExpression(CharacterReactionExpression.Small, 1f, 1.5f);
                 if (i % 300 == 150) Anim.ToolReactionLoop(i % 600 == 150 ? ToolType.Blowdryier : ToolType.None);
                 RunFrames(1);
+                triggers.AfterFrame();
             }
         }
 
         Session(3000);
+        triggers.Run(CharacterDebugRequest.React(CharacterReactionType.ChairMoveLeft));
         long before = GC.GetAllocatedBytesForCurrentThread();
         Session(1200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
