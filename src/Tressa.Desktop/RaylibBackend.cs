@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tressa.Desktop.Rendering;
 using Tressa.Engine;
@@ -18,26 +19,38 @@ namespace Tressa.Desktop;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
+    private const uint GlSamples = 0x80A9;
+    private const string NoWindow = "The game window could not be opened (no display? run under xvfb-run, or use --headless)";
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibRenderDevice _device;
     private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private bool _presentPending;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
-    public RaylibBackend(int width, int height, string title = "Nubo Tressa", bool vsync = true)
+    /// <summary>
+    /// Opens the window, with 4x multisampling when asked and the display offers it (raylib takes it only
+    /// here); throws <see cref="InvalidOperationException"/> when no window can be opened (no display).
+    /// </summary>
+    public RaylibBackend(int width, int height, string title = "Nubo Tressa", bool vsync = true, bool multisample = true)
     {
+        // raylib crashes rather than failing cleanly when it finds no display to open a window on.
+        if (OperatingSystem.IsLinux() && !HasDisplay()) throw new InvalidOperationException(NoWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The game window could not be opened (no display? run under xvfb-run, or use --headless)");
+        bool opened = multisample && Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+        // A display without multisampled visuals may refuse the hint; a plain window still beats none.
+        if (!opened) opened = Open(width, height, title, flags);
+        if (!opened) throw new InvalidOperationException(NoWindow);
+        Samples = QuerySamples();
+        if (multisample && Samples < 2) Log.Info("The display offers no multisampling; the window draws without it");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         _device = new RaylibRenderDevice();
     }
+
+    /// <summary>Samples per pixel of the window's colour buffer (0 or 1 without multisampling).</summary>
+    public int Samples { get; }
 
     public string Name => "raylib";
 
@@ -111,6 +124,36 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Color32[] pixels = _device.ReadScreen(out int w, out int h);
         byte[] png = PngEncoder.Encode(pixels, w, h, rowsFromBottom: false, withAlpha: false);
         return WriteAtomically(full, png);
+    }
+
+    private static bool HasDisplay()
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    // A failed attempt has already released what it made; closing it here would touch GL that never started.
+    private static bool Open(int width, int height, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        return Raylib.IsWindowReady();
+    }
+
+    // What the driver granted, read straight from GL (rlgl has no query for it); 0 when it cannot be read.
+    private static unsafe int QuerySamples()
+    {
+        try
+        {
+            IntPtr lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            if (!NativeLibrary.TryGetExport(lib, "glad_glGetIntegerv", out IntPtr slot)) return 0;
+            var getIntegerv = *(delegate* unmanaged<uint, int*, void>*)slot;
+            if (getIntegerv is null) return 0;
+            int samples = 0;
+            getIntegerv(GlSamples, &samples);
+            return samples;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return 0;
+        }
     }
 
     private static bool WriteAtomically(string path, byte[] bytes)
