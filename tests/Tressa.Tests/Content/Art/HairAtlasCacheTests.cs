@@ -86,6 +86,25 @@ public sealed class HairAtlasCacheTests : IClassFixture<SmallHairAtlas>, IDispos
     }
 
     [Fact]
+    public void An_atlas_left_by_a_build_that_painted_differently_is_never_read_and_is_cleared_away()
+    {
+        HairAtlasBuilder builder = _fixture.Builder;
+        string current = HairAtlasCache.FileNameFor(builder, HairAtlasBuilder.DefaultAlphaCutoff);
+        Assert.EndsWith($"-{HairAtlasCache.PainterFingerprint}.bin", current);
+        Directory.CreateDirectory(_folder);
+        string stale = Path.Combine(_folder, current.Replace(HairAtlasCache.PainterFingerprint, "00000000", StringComparison.Ordinal));
+        RgbaImage[] levels = Array.ConvertAll(_fixture.Atlas.Levels, l => new RgbaImage(l.Width, l.Height, (byte[])l.Pixels.Clone()));
+        levels[0].Pixels[levels[0].Pixels.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(stale, HairAtlasCache.Serialize(new HairAtlas(levels, _fixture.Atlas.HighlightStrip, builder.CellWidth, builder.CellHeight)));
+
+        HairAtlas atlas = HairAtlasProvider.LoadOrBuild(_folder, builder);
+
+        Assert.Equal(_fixture.Atlas.Image.Pixels, atlas.Image.Pixels);
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(Path.Combine(_folder, current)));
+    }
+
+    [Fact]
     public void A_missing_file_is_simply_absent()
     {
         Assert.Null(HairAtlasCache.TryLoad(Path.Combine(_folder, "none.bin"), 16, 128));
