@@ -26,7 +26,7 @@ public static class ShaderLibrary
     {
         renderQueue = RenderQueue.AlphaTest,
     }).DefineTexture("_HighlightTex").DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
-        .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f));
+        .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f).DefineVector("_HeadSphere", Vector4.zero));
 
     private static readonly Lazy<Shader> CutoutShader = new(() => Make(new Shader("Tressa/UnlitCutout", ShaderSources.StandardVertex, ShaderSources.CutoutFragment)
     {
@@ -64,8 +64,9 @@ public static class ShaderLibrary
     public static Shader ColorBands => ColorBandsShader.Value;
 
     /// <summary>
-    /// The strand shader for the merged hair mesh: atlas mask cut at "_Cutoff", roots towards
-    /// "_ShadowColor", highlight strip "_HighlightTex" near the global "trs_lightPosition", wet hair darker.
+    /// The strand shader for the merged hair mesh: atlas mask cut softly at "_Cutoff", roots towards
+    /// "_ShadowColor", highlight strip "_HighlightTex" near the global "trs_lightPosition" in an arc over
+    /// "_HeadSphere", wet hair darker.
     /// </summary>
     public static Shader Hair => HairShader.Value;
 

@@ -172,15 +172,17 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Hair strands: the atlas cell (first coordinates) gives the strand mask (alpha, cut at _Cutoff)
-    /// and fibre shading (RGB); the vertex colour is the hair colour with dryness in alpha (wet hair is
-    /// darker); the second coordinates carry the highlight column (x, a column of _HighlightTex) and the
-    /// shadow level 3..13 plus the fraction along the strand (y). Roots shade towards _ShadowColor, more
-    /// at higher levels; the highlight is strongest near trs_lightPosition (distances scaled by
-    /// _CharacterScale).
+    /// Hair strands: the atlas cell (first coordinates) gives the strand mask (alpha, cut at _Cutoff with
+    /// a soft multisampled edge where the driver allows) and its shading (RGB); the vertex colour is the hair colour with dryness in alpha (wet hair
+    /// is darker); the second coordinates carry the highlight column (x, a column of _HighlightTex) and
+    /// the shadow level 3..13 plus the fraction along the strand (y). Roots shade towards _ShadowColor,
+    /// more at higher levels; the sheen is strongest near trs_lightPosition (distances scaled by
+    /// _CharacterScale) and gathers into one arc over the head given by _HeadSphere (world centre, radius;
+    /// with a radius of 0 the locks show a fainter even sheen).
     /// </summary>
     public const string HairFragment = """
         #version 330 core
+        #extension GL_ARB_sample_shading : enable
         in vec2 fragTexCoord;
         in vec2 fragTexCoord2;
         in vec4 fragColor;
@@ -192,23 +194,63 @@ public static class ShaderSources
         uniform float _CharacterScale;
         uniform float _Cutoff;
         uniform vec4 trs_lightPosition;
+        uniform vec4 _HeadSphere;
         out vec4 finalColor;
+
+        // Where the sheen may show: one soft arc over the head (centre and radius in _HeadSphere), a little
+        // towards the lamp and gone below the ears, so the locks' own highlights line up into one band.
+        // Afro hair (highlight columns 3 to 5) shines further out, on the puff's outer curve.
+        float sheenArc(vec3 world, float column)
+        {
+            if (_HeadSphere.w <= 0.0) return 0.45;
+            vec2 toLamp = trs_lightPosition.xy - _HeadSphere.xy;
+            vec2 lampDir = dot(toLamp, toLamp) > 1e-6 ? normalize(toLamp) : vec2(0.0, 1.0);
+            vec2 rel = (world.xy - _HeadSphere.xy) / _HeadSphere.w - lampDir * 0.12;
+            float d = max(length(rel), 1e-4);
+            float radius = column >= 3.0 && column < 6.0 ? 1.32 : 0.94;
+            float arc = 1.0 - smoothstep(0.02, 0.1, abs(d - radius));
+            arc *= smoothstep(-0.3, 0.3, rel.y / d);
+            return 0.15 + 0.85 * arc;
+        }
+
         void main()
         {
-            vec4 mask = texture(_MainTex, fragTexCoord);
-            if (mask.a < _Cutoff) discard;
-            float along = fract(fragTexCoord2.y);
+            // Locks are drawn far shorter on screen than their tall cells: the detail level follows the
+            // footprint across the lock (up to 4:1), so a short lock keeps a round, clean outline.
+            vec2 size = vec2(textureSize(_MainTex, 0));
+            vec2 dx = dFdx(fragTexCoord) * size;
+            vec2 dy = dFdy(fragTexCoord) * size;
+            float across = max(abs(dx.x), abs(dy.x));
+            float along = max(abs(dx.y), abs(dy.y));
+            float lod = max(log2(max(max(across, along * 0.25), 1e-6)), 0.0);
+            vec4 mask = textureLod(_MainTex, fragTexCoord, lod);
+            // How much of the pixel lies inside the cut-off line, over about a pixel's width.
+            float edge = max(fwidth(mask.a), 0.004);
+            float cover = clamp((mask.a - _Cutoff) / edge + 0.5, 0.0, 1.0);
+            int samples = int(cover * 4.0 + 0.5);
+            if (samples == 0) discard;
+        #ifdef GL_ARB_sample_shading
+            // With multisampling the edge covers that share of the pixel's samples, each with its own
+            // depth, so it is soft whatever order the locks are drawn in. Samples fill as 0, 2, 1, 3 so
+            // two-sample buffers get half; the pattern repeats for buffers with more.
+            int bits = samples == 1 ? 1 : samples == 2 ? 5 : samples == 3 ? 7 : 15;
+            gl_SampleMask[0] = bits | (bits << 4) | (bits << 8) | (bits << 12);
+        #endif
+            float along01 = fract(fragTexCoord2.y);
             float level = clamp((floor(fragTexCoord2.y) - 3.0) / 10.0, 0.0, 1.0);
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
             // A soft, short root shade: enough to give the mass depth without a dark row where roots cross other locks.
-            float root = (1.0 - smoothstep(0.0, 0.3, along)) * mix(0.12, 0.4, level);
+            float root = (1.0 - smoothstep(0.0, 0.16, along01)) * mix(0.1, 0.32, level);
             hair = mix(hair, _ShadowColor.rgb * (0.5 + 0.5 * hair), root);
             float dry = clamp((fragColor.a - 0.6) / 0.4, 0.0, 1.0);
             hair *= mix(0.55, 1.0, dry);
-            float shine = texture(_HighlightTex, vec2(fragTexCoord2.x, along)).r;
+            float shine = texture(_HighlightTex, vec2(fragTexCoord2.x, along01)).r * sheenArc(fragWorld, floor(fragTexCoord2.x * 32.0));
             float scale = max(_CharacterScale, 0.01);
             float near = clamp(1.2 - distance(fragWorld.xy, trs_lightPosition.xy) * 0.12 / scale, 0.4, 1.0);
-            hair += shine * near * mix(0.45, 0.6, 1.0 - dry) * (vec3(1.0) - hair * 0.6);
+            // The sheen brightens the hair's own colour and adds a little warm light, so it stays the same hue:
+            // auburn shines copper, blond almost white, black a soft grey-brown.
+            vec3 sheen = min(hair * 2.0 + vec3(0.2, 0.18, 0.15), vec3(1.0));
+            hair = mix(hair, sheen, clamp(shine * near * mix(0.9, 1.1, 1.0 - dry), 0.0, 1.0));
             finalColor = vec4(hair, 1.0);
         }
         """;

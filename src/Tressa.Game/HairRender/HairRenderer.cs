@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
 using Tressa.Game.Characters;
 using Tressa.Game.Framework;
@@ -19,8 +20,12 @@ using Hair = Tressa.Game.Hair.Hair;
 /// </summary>
 public sealed class HairRenderer : MasterBehaviour
 {
+    /// <summary>The hair material's vector with the head's world centre (xyz) and radius (w), which the shader arcs its sheen over.</summary>
+    public const string HeadSphereProperty = "_HeadSphere";
+
     private const float ZeroLength = 0.00001f;
     private static readonly float[] LagrangeNodes = [0f, 0.33f, 0.66f, 1f];
+    private static readonly int HeadSphereId = ShaderProperty.ToId(HeadSphereProperty);
 
     /// <summary>The skinned renderer that draws the merged mesh.</summary>
     public SkinnedMeshRenderer? skinnedMesh;
@@ -98,6 +103,18 @@ public sealed class HairRenderer : MasterBehaviour
         material = instance;
         _materialInstance = instance;
         if (skinnedMesh is not null) skinnedMesh.sharedMaterial = instance;
+        UpdateHeadSphere();
+    }
+
+    /// <inheritdoc />
+    public override void LateTick() => UpdateHeadSphere();
+
+    /// <summary>Tells this character's hair material where its head is this frame (main thread).</summary>
+    public void UpdateHeadSphere()
+    {
+        if (_materialInstance is null || _character?.headCollider is not SphereCollider head || !head.IsAlive) return;
+        Vector3 c = head.worldCenter;
+        _materialInstance.SetVector(HeadSphereId, new Vector4(c.x, c.y, c.z, head.worldRadius));
     }
 
     /// <summary>Allocates the merged arrays for the character's strands and builds the mesh (main thread, once).</summary>
@@ -153,6 +170,7 @@ public sealed class HairRenderer : MasterBehaviour
         BuildMesh(hairs, n);
         InitializeLagrange();
         _isDirtyVertices = _isDirtyColors = _isDirtyUvs = true;
+        UpdateHeadSphere();
     }
 
     private void BuildMesh(Hair[] hairs, int rows)

@@ -6,7 +6,7 @@ namespace Tressa.Content.Art.Hair;
 public sealed class HairAtlasBuilder
 {
     /// <summary>Raise whenever the generated pictures change, so cached copies are made again.</summary>
-    public const int ContentVersion = 3;
+    public const int ContentVersion = 4;
 
     /// <summary>Pixels across a cell: a lock is far longer than wide on screen, so cells are tall and narrow.</summary>
     public const int DefaultCellWidth = 32;
@@ -20,8 +20,6 @@ public sealed class HairAtlasBuilder
     /// <summary>Alpha cut-off whose coverage the mipmaps keep.</summary>
     public const float DefaultAlphaCutoff = 0.35f;
 
-    private const ulong CurlSeed = 0xC0117UL;
-    private const ulong WaveSeed = 0x3A7EUL;
     private const ulong BraidSeed = 0xB4A1DUL;
     private const ulong CoilSeed = 0xC011UL;
     private const ulong AfroSeed = 0xAF20UL;
@@ -131,13 +129,13 @@ public sealed class HairAtlasBuilder
         switch (HairAtlasLayout.KindOf(frame))
         {
             case HairFrameKind.Straight:
-                HairCellPainter.PaintCurl(canvas, 0f, CurlSeed);
+                HairCellPainter.PaintCurl(canvas, 0f);
                 break;
             case HairFrameKind.Curl:
-                HairCellPainter.PaintCurl(canvas, frame / (float)HairAtlasLayout.LastCurlyFrame, CurlSeed);
+                HairCellPainter.PaintCurl(canvas, frame / (float)HairAtlasLayout.LastCurlyFrame);
                 break;
             case HairFrameKind.Wave:
-                HairCellPainter.PaintWave(canvas, (frame - HairAtlasLayout.FirstWavyFrame) / 63f, WaveSeed);
+                HairCellPainter.PaintWave(canvas, (frame - HairAtlasLayout.FirstWavyFrame) / 63f);
                 break;
             case HairFrameKind.Braid:
                 (HairBraidStyle style, int variation) = HairBraidStyles.AtColumn(column);

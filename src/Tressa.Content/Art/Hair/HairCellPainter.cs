@@ -20,29 +20,39 @@ internal static class HairCellPainter
     /// <summary>Largest half-width of a lock, leaving a thin empty border at the cell's sides.</summary>
     public const float MaxReach = 0.47f;
 
-    /// <summary>A straight lock (curl 0) or a ringlet: a lock wound round its axis, seen from the side.</summary>
-    public static void PaintCurl(StrandCanvas canvas, float curl, ulong seed)
+    /// <summary>
+    /// Wave periods along a wavy lock. Locks are drawn three to five times shorter than their cells, so
+    /// one full period reads as a soft S-wave where more would crinkle; the highlight strip puts a glint
+    /// on each crest.
+    /// </summary>
+    public const float WavesPerLock = 1f;
+
+    /// <summary>Where along a wavy lock (0 root, 1 tip) the first crest lies: a quarter period in, past the root ramp.</summary>
+    public const float FirstCrest = 0.25f / WavesPerLock;
+
+    /// <summary>A straight lock (curl 0) or a ringlet: a thick lock wound round its axis, seen from the side.</summary>
+    public static void PaintCurl(StrandCanvas canvas, float curl)
     {
         float c = Math.Clamp(curl, 0f, 1f);
-        float amplitude = 0.25f * MathF.Pow(c, 0.8f);
+        // Few, chunky turns: a lock is drawn far shorter than its cell, and many thin turns read as a crinkle.
+        float amplitude = 0.2f * MathF.Pow(c, 0.7f);
         float reach = MaxReach - amplitude;
-        float turns = 0.6f + 7.9f * c;
-        PaintHelix(canvas, amplitude, reach, turns, MathF.Min(1f, c * 3f), seed, 0f);
+        float turns = 0.5f + 3.5f * c;
+        PaintHelix(canvas, amplitude, reach, turns, MathF.Min(1f, c * 3f), 0f);
     }
 
     /// <summary>A tightly coiled lock, one of a few variations.</summary>
     public static void PaintCoil(StrandCanvas canvas, int variation, ulong seed)
     {
         var rng = new ArtRandom(seed + (ulong)variation * 7919UL);
-        float amplitude = rng.Range(0.18f, 0.24f);
-        PaintHelix(canvas, amplitude, MaxReach - amplitude, rng.Range(10f, 13f), 1f, seed + (ulong)variation, rng.Next01());
+        float amplitude = rng.Range(0.17f, 0.21f);
+        PaintHelix(canvas, amplitude, MaxReach - amplitude, rng.Range(6f, 7.5f), 1f, rng.Next01());
     }
 
-    /// <summary>A lock wound into a helix; with no amplitude it is a straight lock with fine fibres and a soft pointed tip.</summary>
+    /// <summary>A lock wound into a helix; with no amplitude it is a straight, smooth lock with a soft rounded tip.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void PaintHelix(StrandCanvas canvas, float amplitude, float reach, float turns, float depthShading, ulong seed, float phase)
+    public static void PaintHelix(StrandCanvas canvas, float amplitude, float reach, float turns, float depthShading, float phase)
     {
-        var rng = new ArtRandom(seed);
         float px = canvas.Pixel;
         float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
         float length = y1 - y0;
@@ -50,9 +60,8 @@ internal static class HairCellPainter
         float arc = length * MathF.Sqrt(1f + wind * wind);
         int steps = Math.Max(8, (int)(arc / (HelixSpacing(depthShading) * px)));
 
-        // The same fibres at every curl, so a lock being curled step by step changes smoothly from frame to frame.
-        var look = SoftLock(ref rng, 0.135f);
-        var bundle = new StrandBundle(look);
+        // The same look at every curl, so a lock being curled step by step changes smoothly from frame to frame.
+        var bundle = new StrandBundle(SmoothLock());
         for (int k = 0; k <= steps; k++)
         {
             float t = k / (float)steps;
@@ -60,7 +69,8 @@ internal static class HairCellPainter
             float ramp = StrandBundle.SmoothStep(0f, 0.1f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
             float z = MathF.Cos(angle) * ramp;
-            float light = 1f - 0.38f * depthShading * ramp * (0.5f - 0.5f * z);
+            // The turns facing the viewer are lit, the ones going round behind fall into shade.
+            float light = 1f - 0.34f * depthShading * ramp * (0.5f - 0.5f * z);
             float halfWidth = reach * LockWidth(t);
             bundle.Add(x, y0 + length * t, halfWidth, z, light);
         }
@@ -69,29 +79,28 @@ internal static class HairCellPainter
         canvas.Render();
     }
 
-    /// <summary>A wavy lock; the wave amplitude rises with <paramref name="wave"/> (0 to 1).</summary>
+    /// <summary>A wavy lock; the wave amplitude rises with <paramref name="wave"/> (0 to 1), quickly at first, so even a light wave shows.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void PaintWave(StrandCanvas canvas, float wave, ulong seed)
+    public static void PaintWave(StrandCanvas canvas, float wave)
     {
-        var rng = new ArtRandom(seed);
         float c = Math.Clamp(wave, 0f, 1f);
-        float amplitude = 0.03f + 0.18f * c;
-        float reach = MaxReach - amplitude * 0.95f;
-        const float Waves = 2.25f;
+        float strength = 1f - (1f - c) * (1f - c) * (1f - c);
+        float amplitude = 0.04f + 0.15f * strength;
+        float reach = MaxReach - amplitude;
         float px = canvas.Pixel;
         float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
         float length = y1 - y0;
         int steps = Math.Max(8, (int)(length * 1.3f / (GentleNodeSpacingPixels * px)));
-        var look = SoftLock(ref rng, 0.13f);
-        var bundle = new StrandBundle(look);
+        var bundle = new StrandBundle(SmoothLock());
         for (int k = 0; k <= steps; k++)
         {
             float t = k / (float)steps;
-            float angle = 2f * MathF.PI * Waves * t;
+            float angle = 2f * MathF.PI * WavesPerLock * t;
             float ramp = StrandBundle.SmoothStep(0f, 0.12f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
-            // The bends that face the lamp catch a little more light.
-            float light = 1f - 0.2f * c * ramp * (0.5f - 0.5f * MathF.Cos(angle));
+            // Each crest on the lamp's side bulges into the light, the crests between dip into shade: light
+            // and dark bands across the lock that read as waves even where the outline hides them.
+            float light = 1f - (0.05f + 0.09f * strength) * ramp * (0.5f - 0.5f * MathF.Sin(angle));
             float halfWidth = reach * LockWidth(t);
             bundle.Add(x, y0 + length * t, halfWidth, 0f, light);
         }
@@ -183,7 +192,7 @@ internal static class HairCellPainter
         canvas.Render();
     }
 
-    /// <summary>An afro puff: a soft lock swelling into round lobes, covered in tiny coils, with a fuzzy rim and a round end.</summary>
+    /// <summary>An afro puff: a full, soft lock swelling to a round end, its outline and face covered in small round curls like a little cloud.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PaintAfro(StrandCanvas canvas, int variation, float fullness, ulong seed, float rootY)
     {
@@ -191,19 +200,19 @@ internal static class HairCellPainter
         float px = canvas.Pixel;
         float y0 = rootY + RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px - 0.05f;
         float length = y1 - y0;
-        float widest = 0.36f + 0.04f * fullness;
-        // Afro locks are drawn short and wide, so lobes and coils are drawn out along the cell to look round on screen.
-        const float Stretch = 2.5f;
+        // As wide as the cell allows: neighbouring puffs overlap into one mass instead of standing apart like fingers.
+        float widest = 0.41f + 0.03f * fullness;
+        // Afro locks are drawn short and wide, so curls are drawn out along the cell to look round on screen.
+        const float Stretch = 2.8f;
 
-        // The lock under the lobes, darker: it shows in the gaps between them.
         var bodyLook = new StrandLook([])
         {
-            bodyEdge = 0.9f,
+            bodyEdge = 1f,
             bodySoftness = 0.3f,
             bodyTaperStart = 2f,
             bodyEnd = 3f,
-            bodyShade = 0.55f,
-            acrossShade = 0.3f,
+            bodyShade = 0.86f,
+            acrossShade = 0.15f,
         };
         var body = new StrandBundle(bodyLook);
         int steps = Math.Max(8, (int)(length / (GentleNodeSpacingPixels * px)));
@@ -215,35 +224,42 @@ internal static class HairCellPainter
         body.Finish();
         canvas.Add(body);
 
-        // Round lobes stacked along the lock, growing towards the end, each lighter in its middle.
-        float y = y0 + 0.5f;
-        int lobe = 0;
-        while (y < y1)
+        // Curls along both sides make the outline bumpy; more are scattered over the face of the puff.
+        // Scattered rather than stacked, so the curls of neighbouring locks never line up into rings.
+        const float MeanRadius = 0.15f;
+        float pitch = 2f * MeanRadius * Stretch * 0.8f;
+        for (float y = y0 + 0.6f + rng.Range(0f, 0.5f) * pitch; y < y1; y += pitch * rng.Range(0.85f, 1.15f))
         {
-            float t = (y - y0) / length;
-            float radius = MathF.Min(widest * PuffProfile(t) * rng.Range(1.0f, 1.15f), MaxReach - 0.02f);
-            if (radius < 0.12f) break;
-            float cx = 0.5f + rng.Signed() * MathF.Max(0f, MaxReach - radius - 0.01f) * 0.5f;
+            for (int sideIndex = 0; sideIndex < 2; sideIndex++)
+            {
+                float t = (y - y0) / length;
+                float radius = MeanRadius * rng.Range(0.85f, 1.15f);
+                float half = widest * PuffProfile(t);
+                if (half < 1.2f * radius) continue;
+                float side = sideIndex == 0 ? -1f : 1f;
+                float cx = Math.Clamp(0.5f + side * (half - 0.75f * radius), radius + 0.03f, 0.97f - radius);
+                float height = radius * Stretch;
+                float cy = Math.Clamp(y + (sideIndex - 0.5f) * 0.5f * pitch, y0 + height, y1 - height);
+                AddLobe(canvas, ref rng, cx, cy, radius, height, -5f + rng.Next01());
+            }
+        }
+        int count = (int)(length / (2f * MeanRadius * Stretch) * 1.6f);
+        for (int i = 0; i < count; i++)
+        {
+            float t = 0.15f + 0.85f * (i + rng.Next01()) / count;
+            float radius = MeanRadius * rng.Range(0.8f, 1.2f) * (0.85f + 0.15f * fullness);
+            float half = widest * PuffProfile(t);
+            float room = MathF.Max(half - 1.2f * radius, 0f);
+            float cx = Math.Clamp(0.5f + rng.Signed() * room, radius + 0.03f, 0.97f - radius);
             float height = radius * Stretch;
-            AddLobe(canvas, ref rng, cx, Math.Clamp(y, y0 + height, y1 - height), radius, height, -5f + lobe * 0.01f);
-            y += radius * Stretch * rng.Range(1.2f, 1.5f);
-            lobe++;
+            float cy = Math.Clamp(y0 + length * t, y0 + height, y1 - height);
+            AddLobe(canvas, ref rng, cx, cy, radius, height, -4f + rng.Next01());
         }
 
-        // Tiny coils packed over the lobes; the ones near the rim poke out a little as fuzz.
-        int coils = (int)((45 + 20 * fullness) * length / 6f);
-        for (int i = 0; i < coils; i++)
-        {
-            float t = rng.Next01();
-            float cy = y0 + length * t;
-            float half = widest * PuffProfile(t) * 1.05f;
-            float coilHalf = rng.Range(0.03f, 0.045f), coilAmplitude = rng.Range(0.04f, 0.06f);
-            float room = 0.5f - coilHalf - coilAmplitude - 0.03f;
-            float cx = 0.5f + Math.Clamp(rng.Signed() * half, -room, room);
-            float coilLength = rng.Range(0.15f, 0.35f) * Stretch;
-            float start = Math.Clamp(cy - coilLength * 0.5f, y0 + coilAmplitude + coilHalf, y1 - coilLength - coilAmplitude - coilHalf);
-            AddCoil(canvas, ref rng, cx, start, rng.Range(-0.25f, 0.25f), coilLength, coilHalf, coilAmplitude, rng.Range(0.08f, 0.12f) * Stretch);
-        }
+        // The round end: one bigger curl capping the puff.
+        float capRadius = MathF.Min(widest * 0.62f, MaxReach - 0.05f);
+        float capHeight = capRadius * Stretch * 0.9f;
+        AddLobe(canvas, ref rng, 0.5f + rng.Signed() * 0.03f, y1 - capHeight - 0.02f, capRadius, capHeight, -3f);
         canvas.Render();
     }
 
@@ -253,12 +269,12 @@ internal static class HairCellPainter
     {
         var look = new StrandLook([])
         {
-            bodyEdge = 0.95f,
-            bodySoftness = 0.25f,
+            bodyEdge = 0.97f,
+            bodySoftness = 0.35f,
             bodyTaperStart = 2f,
             bodyEnd = 3f,
-            bodyShade = rng.Range(0.85f, 0.95f),
-            acrossShade = 0.35f,
+            bodyShade = rng.Range(0.9f, 0.97f),
+            acrossShade = 0.2f,
         };
         var lobe = new StrandBundle(look);
         int steps = Math.Max(6, (int)(2f * height / (2f * canvas.Pixel)));
@@ -266,8 +282,8 @@ internal static class HairCellPainter
         {
             float a = -1f + 2f * k / steps;
             float half = radius * MathF.Sqrt(MathF.Max(1f - a * a, 0f));
-            // Darker towards the lobe's lower rim, where it tucks under the next one.
-            float light = 0.72f + 0.28f * MathF.Sqrt(MathF.Max(1f - a * a, 0f)) + 0.06f * a;
+            // Lit in the middle and a little from above, darker at the rim where it tucks in.
+            float light = 0.82f + 0.18f * MathF.Sqrt(MathF.Max(1f - a * a, 0f)) + 0.05f * a;
             lobe.Add(cx, cy + height * a, MathF.Max(half, 0.005f), depth, light);
         }
         lobe.Finish();
@@ -311,62 +327,37 @@ internal static class HairCellPainter
         canvas.Render();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddCoil(StrandCanvas canvas, ref ArtRandom rng, float x, float y, float angle, float length,
-        float halfWidth, float amplitude, float pitch)
+    // A smooth lock: one soft-edged body, darker towards its edges, with two soft grooves between its
+    // clumps; no fine fibres, which only turn into noise when a lock is drawn small or squashed.
+    private static StrandLook SmoothLock() => new([])
     {
-        var look = new StrandLook([new StrandFibre { centre = 0f, radius = 1f, end = 2f, shade = rng.Range(0.75f, 1f) }])
-        {
-            bodyEdge = 0f,
-            tipGather = 0f,
-            fibreRoundness = 0.5f,
-            acrossShade = 0f,
-        };
-        var coil = new StrandBundle(look);
-        float dx = MathF.Sin(angle), dy = MathF.Cos(angle);
-        float px = canvas.Pixel;
-        float turns = length / pitch;
-        float arc = length * MathF.Sqrt(1f + MathF.Pow(2f * MathF.PI * amplitude * turns / length, 2f));
-        int steps = Math.Max(6, (int)(arc / (NodeSpacingPixels * px)));
-        float phase = rng.Next01();
-        float depth = rng.Range(-1f, 1f);
-        for (int k = 0; k <= steps; k++)
-        {
-            float t = k / (float)steps;
-            float a = 2f * MathF.PI * (turns * t + phase);
-            float side = amplitude * MathF.Sin(a);
-            float along = length * t;
-            float z = MathF.Cos(a);
-            // Coils never leave the cell: a cut at the cell's side would show as a hard line.
-            float cx = Math.Clamp(x + dx * along + dy * side, halfWidth + 0.03f, 0.97f - halfWidth);
-            coil.Add(cx, y + dy * along - dx * side, halfWidth, depth + 0.3f * z, 0.72f + 0.28f * (0.5f + 0.5f * z));
-        }
-        coil.Finish();
-        canvas.Add(coil);
-    }
-
-    // A smooth lock body with its fibres as gentle light streaks kept inside the soft edge; they gather into one tapered point.
-    private static StrandLook SoftLock(ref ArtRandom rng, float fibreRadius)
-        => new(StrandLook.SpreadFibres(ref rng, 10, 0.62f, fibreRadius, 0.9f, 0.995f, 0.02f, 1.2f, 1))
-        {
-            bodyEdge = 0.88f,
-            bodySoftness = 0.3f,
-            bodyTaperStart = 0.5f,
-            bodyEnd = 0.99f,
-            bodyShade = 0.84f,
-            acrossShade = 0.2f,
-            tipGather = 0.85f,
-            tipTaper = 0.3f,
-            fibreRoundness = 0.15f,
-            tipFade = 0.12f,
-        };
+        bodyEdge = 1f,
+        bodySoftness = 0.36f,
+        bodyTaperStart = 2f,
+        bodyEnd = 3f,
+        bodyShade = 0.92f,
+        acrossShade = 0.09f,
+        tipGather = 0f,
+        grooveDepth = 0.07f,
+        grooveOffset = 0.42f,
+        grooveWidth = 0.1f,
+    };
 
     // Straight locks take long quads; tight curls need short ones to stay round.
     private static float HelixSpacing(float curl) => GentleNodeSpacingPixels + (NodeSpacingPixels - GentleNodeSpacingPixels) * Math.Clamp(curl, 0f, 1f);
 
-    // A lock emerges narrower from the scalp, is full along its length and draws together towards the tip.
+    // A lock emerges a little narrower from the scalp, is full along most of its length, draws together
+    // a little towards the tip and ends in a rounded cap rather than a needle point, so overlapping
+    // locks read as soft chunks instead of feathers.
     private static float LockWidth(float t)
-        => (0.75f + 0.25f * StrandBundle.SmoothStep(0f, 0.12f, t)) * (1f - 0.3f * StrandBundle.SmoothStep(0.7f, 1f, t));
+    {
+        float root = 0.78f + 0.22f * StrandBundle.SmoothStep(0f, 0.14f, t);
+        float u = Math.Clamp((t - 0.66f) / 0.34f, 0f, 1f);
+        float taper = 1f - 0.45f * MathF.Pow(u, 1.5f);
+        float c = Math.Clamp((t - 0.92f) / 0.08f, 0f, 1f);
+        float cap = MathF.Sqrt(MathF.Max(1f - c * c, 0f));
+        return root * taper * MathF.Max(cap, 0.02f);
+    }
 
     // Half-width of an afro puff along its length: narrow at the root, full in the middle, a round cap at the end.
     private static float PuffProfile(float t)

@@ -6,7 +6,7 @@ namespace Tressa.Content.Art.Hair;
 public static class HairHighlightStripBuilder
 {
     /// <summary>Pixels across one highlight column.</summary>
-    public const int DefaultColumnWidth = 8;
+    public const int DefaultColumnWidth = 16;
 
     /// <summary>Pixels along the strip.</summary>
     public const int DefaultHeight = 128;
@@ -27,7 +27,6 @@ public static class HairHighlightStripBuilder
     private static void PaintColumn(RgbaImage strip, int column, int columnWidth, int height)
     {
         HighlightPattern pattern = PatternOf(column);
-        Span<float> streaks = stackalloc float[pattern.Glints];
         Span<float> sums = stackalloc float[height];
         // The outermost texels stay dark so a strand with no highlight (u = 0) never picks one up.
         for (int x = 1; x < columnWidth - 1; x++)
@@ -36,13 +35,13 @@ public static class HairHighlightStripBuilder
             for (int sx = 0; sx < Samples; sx++)
             {
                 float u = (x + (sx + 0.5f) / Samples) / columnWidth;
-                pattern.StreaksAt(u, streaks);
-                // Brightest on the middle of the strand, gone at its edges.
-                float across = MathF.Sin(MathF.PI * Math.Clamp((u - 0.12f) / 0.76f, 0f, 1f));
-                across *= across;
+                // Even across the strand: in a full head of hair mostly the sides of locks show, and a sheen
+                // only down their middles breaks into specks. The dark outer texels and the lock's own soft
+                // edge round it off.
+                float across = StrandBundle.SmoothStep(0.05f, 0.12f, u) * StrandBundle.SmoothStep(0.05f, 0.12f, 1f - u);
                 for (int y = 0; y < height; y++)
                     for (int sy = 0; sy < Samples; sy++)
-                        sums[y] += pattern.At((y + (sy + 0.5f) / Samples) / height, streaks, across);
+                        sums[y] += pattern.At((y + (sy + 0.5f) / Samples) / height, across);
             }
             for (int y = 0; y < height; y++)
             {
@@ -56,21 +55,35 @@ public static class HairHighlightStripBuilder
         }
     }
 
-    // The hair types pick 3 (afro), 6 (straight and loose curls), 9 (waves), 12 (curls) and 15 (braids), each plus 0 to 2;
-    // braids add their own column, so every column carries a usable pattern.
+    // The hair types pick 3 (afro), 6 (straight and loose curls), 9 (waves), 12 (curls) and 15 (braids),
+    // each plus a per-strand 0 to 2; the three columns of a type differ only a little. Most give an even
+    // sheen over the strand, out of which the shader's arc over the head makes one band; waves add a
+    // glint on each crest, afro puffs shine on their outer part. Braids add their own column, so every
+    // column carries a usable pattern.
     private static HighlightPattern PatternOf(int column)
     {
         var rng = new ArtRandom(0x5EED_0000UL + (ulong)column);
         return column switch
         {
-            >= 3 and <= 5 => HighlightPattern.Dappled(ref rng, 6, 0.15f, 0.09f, 0.55f),
-            >= 6 and <= 8 => HighlightPattern.Band(ref rng, 0.32f + 0.06f * (column - 6), 0.15f, 1f),
-            >= 9 and <= 11 => HighlightPattern.Waves(ref rng, 2.25f, 0.12f * (column - 9), 0.09f, 0.9f),
-            >= 12 and <= 14 => HighlightPattern.Dappled(ref rng, 8, 0.12f, 0.05f, 0.85f),
-            >= 15 and <= 17 => HighlightPattern.Dappled(ref rng, 7, 0.1f, 0.05f, 0.8f),
+            >= 3 and <= 5 => HighlightPattern.Even(0.35f + 0.03f * (column - 3), 0.97f, 0.25f, 0.75f),
+            >= 6 and <= 8 => HighlightPattern.Even(0.04f + 0.02f * (column - 6), 0.93f, 0.12f, 0.95f - 0.05f * (column - 6)),
+            >= 9 and <= 11 => HighlightPattern.Crests(WaveCrests(), 0.085f + 0.01f * (column - 9), 1f, 0.5f),
+            >= 12 and <= 14 => HighlightPattern.Even(0.06f + 0.02f * (column - 12), 0.93f, 0.15f, 0.8f),
+            >= 15 and <= 17 => HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f),
             _ => column % 3 == 0
-                ? HighlightPattern.Dappled(ref rng, 7, 0.1f, 0.05f, 0.8f)
-                : HighlightPattern.Band(ref rng, rng.Range(0.28f, 0.48f), 0.14f, 0.9f),
+                ? HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f)
+                : HighlightPattern.Band(rng.Range(0.3f, 0.42f), 0.14f, 0.85f),
         };
+    }
+
+    // The crests of a wavy lock that bulge towards the lamp, as strip positions: the strip runs over a
+    // strand's rows 0 to 17 of 18, the atlas cell over rows 0 to 17 of 17.
+    private static float[] WaveCrests()
+    {
+        const float RowsPerStrand = 18f;
+        var crests = new List<float>();
+        for (float t = HairCellPainter.FirstCrest; t < 1f; t += 1f / HairCellPainter.WavesPerLock)
+            crests.Add(t * (RowsPerStrand - 1f) / RowsPerStrand);
+        return [.. crests];
     }
 }

@@ -2,89 +2,92 @@ using System.Runtime.CompilerServices;
 
 namespace Tressa.Content.Art.Hair;
 
-/// <summary>The highlight of one strip column: glints along the strand, each broken into fine streaks of different lengths like light on single hairs.</summary>
+/// <summary>
+/// The highlight of one strip column: an even sheen over most of the strand and soft glints on it, each
+/// a smooth rise and fall with no breaks. The hair shader gathers the sheen into one arc over the head.
+/// </summary>
 internal sealed class HighlightPattern
 {
     private readonly float[] _centre;
     private readonly float[] _halfLength;
     private readonly float[] _strength;
-    private readonly float[] _streakPhase;
+    private float _evenLevel;
+    private float _evenStart;
+    private float _evenEnd;
+    private float _evenRamp = 0.1f;
 
     private HighlightPattern(int glints)
     {
         _centre = new float[glints];
         _halfLength = new float[glints];
         _strength = new float[glints];
-        _streakPhase = new float[glints];
     }
 
     /// <summary>Number of glints along the strand.</summary>
     public int Glints => _centre.Length;
 
     /// <summary>One band round the strand, as on straight hair.</summary>
-    public static HighlightPattern Band(ref ArtRandom rng, float centre, float halfLength, float strength)
+    public static HighlightPattern Band(float centre, float halfLength, float strength)
     {
         var p = new HighlightPattern(1);
-        p.Set(0, centre, halfLength, strength, rng.Next01());
+        p.Set(0, centre, halfLength, strength);
         return p;
     }
 
-    /// <summary>One glint per wave, the first the brightest.</summary>
-    public static HighlightPattern Waves(ref ArtRandom rng, float waves, float phase, float halfLength, float strength)
+    /// <summary>The same sheen from start to end along the strand, easing in and out over ramp.</summary>
+    public static HighlightPattern Even(float start, float end, float ramp, float level)
+        => new HighlightPattern(0).WithEven(start, end, ramp, level);
+
+    /// <summary>One glint on each crest of a wavy lock, given where the crests lie along the strand, over a fainter even sheen.</summary>
+    public static HighlightPattern Crests(ReadOnlySpan<float> crests, float halfLength, float strength, float evenLevel)
     {
-        int count = (int)MathF.Ceiling(waves);
-        var p = new HighlightPattern(count);
-        for (int i = 0; i < count; i++)
-        {
-            float centre = (i + 0.25f + phase) / waves;
-            p.Set(i, centre, halfLength * rng.Range(0.8f, 1.2f), strength * (i == 0 ? 1f : rng.Range(0.65f, 0.9f)), rng.Next01());
-        }
-        return p;
+        var p = new HighlightPattern(crests.Length);
+        for (int i = 0; i < crests.Length; i++) p.Set(i, crests[i], halfLength, strength);
+        return p.WithEven(0.04f, 0.92f, 0.1f, evenLevel);
     }
 
-    /// <summary>Many small glints scattered along the strand, as on curls, braids and afro hair.</summary>
+    /// <summary>Several small glints spread along the strand, as on braids.</summary>
     public static HighlightPattern Dappled(ref ArtRandom rng, int glints, float spacingJitter, float halfLength, float strength)
     {
         var p = new HighlightPattern(glints);
         for (int i = 0; i < glints; i++)
         {
             float centre = (i + 0.5f + rng.Signed() * spacingJitter * glints) / glints;
-            p.Set(i, Math.Clamp(centre, 0.05f, 0.95f), halfLength * rng.Range(0.7f, 1.3f), strength * rng.Range(0.6f, 1f), rng.Next01());
+            p.Set(i, Math.Clamp(centre, 0.05f, 0.95f), halfLength * rng.Range(0.8f, 1.2f), strength * rng.Range(0.7f, 1f));
         }
         return p;
     }
 
-    /// <summary>Fills the streak factors of every glint for one position u across the column.</summary>
+    /// <summary>Strength at v along the strand, given the fade at the strand's edges for the position across.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void StreaksAt(float u, Span<float> streaks)
+    public float At(float v, float across)
     {
-        for (int i = 0; i < _centre.Length; i++)
-            streaks[i] = 0.5f + 0.5f * MathF.Cos(2f * MathF.PI * (u * 4f + _streakPhase[i]));
-    }
-
-    /// <summary>Strength at v along the strand, given the streak factors for the position across and the fade at the strand's edges.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float At(float v, ReadOnlySpan<float> streaks, float across)
-    {
-        float best = 0f;
+        float best = _evenLevel <= 0f ? 0f
+            : _evenLevel * StrandBundle.SmoothStep(_evenStart, _evenStart + _evenRamp, v) * (1f - StrandBundle.SmoothStep(_evenEnd - _evenRamp, _evenEnd, v));
         for (int i = 0; i < _centre.Length; i++)
         {
-            float streak = streaks[i];
-            float half = _halfLength[i] * (0.55f + 0.45f * streak);
-            float d = (v - _centre[i]) / half;
+            float d = (v - _centre[i]) / _halfLength[i];
             if (d * d >= 1f) continue;
             float fall = 1f - d * d;
-            float glint = fall * fall * _strength[i] * (0.55f + 0.45f * streak);
+            float glint = fall * fall * _strength[i];
             if (glint > best) best = glint;
         }
         return best * across;
     }
 
-    private void Set(int i, float centre, float halfLength, float strength, float phase)
+    private HighlightPattern WithEven(float start, float end, float ramp, float level)
+    {
+        _evenStart = start;
+        _evenEnd = end;
+        _evenRamp = ramp;
+        _evenLevel = level;
+        return this;
+    }
+
+    private void Set(int i, float centre, float halfLength, float strength)
     {
         _centre[i] = centre;
         _halfLength[i] = halfLength;
         _strength[i] = strength;
-        _streakPhase[i] = phase;
     }
 }

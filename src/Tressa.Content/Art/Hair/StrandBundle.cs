@@ -148,6 +148,9 @@ internal sealed class StrandBundle
             }
         }
 
+        // Grooves fade in after the root and out before the tip, where the clumps draw together.
+        float groove = look.grooveDepth * SmoothStep(0.05f, 0.2f, s) * (1f - SmoothStep(0.72f, 0.95f, s));
+        float grooveScale = 1f / MathF.Max(look.grooveWidth, 1e-4f);
         float edge = 0f;
         bool hasBody = look.bodyEdge > 0f && s < look.bodyEnd;
         if (hasBody) edge = look.bodyEdge * MathF.Sqrt(1f - SmoothStep(look.bodyTaperStart, look.bodyEnd, s));
@@ -168,6 +171,11 @@ internal sealed class StrandBundle
             {
                 alphas[k] = body;
                 value = look.bodyShade;
+            }
+            if (groove > 0f)
+            {
+                float g = (MathF.Abs(o) - look.grooveOffset) * grooveScale;
+                value *= 1f - groove * MathF.Exp(-g * g);
             }
             shades[k] = value * (1f - look.acrossShade * o * o) * light;
         }

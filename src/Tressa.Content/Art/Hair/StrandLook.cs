@@ -38,6 +38,15 @@ internal sealed class StrandLook
     /// <summary>Light of a fibre's rounded top against its sides.</summary>
     public float fibreRoundness = 0.3f;
 
+    /// <summary>How much darker the two soft grooves between the lock's clumps are (0 for none).</summary>
+    public float grooveDepth;
+
+    /// <summary>Offset from the centre of the two grooves.</summary>
+    public float grooveOffset = 0.42f;
+
+    /// <summary>Width of a groove, in the same units as the offset.</summary>
+    public float grooveWidth = 0.1f;
+
     /// <summary>Makes a set of evenly spread fibres with a little random variation; the outermost ones are finer, wander more and end sooner, so the edges look wispy.</summary>
     public static StrandFibre[] SpreadFibres(ref ArtRandom rng, int count, float reach, float radius,
         float minEnd, float maxEnd, float wobble, float wobbleFrequency, int strays = 0)

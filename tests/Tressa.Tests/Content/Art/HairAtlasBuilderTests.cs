@@ -121,6 +121,38 @@ public class HairAtlasBuilderTests(SmallHairAtlas fixture) : IClassFixture<Small
         }
     }
 
+    [Fact]
+    public void The_straight_lock_ends_in_a_rounded_tip_not_a_needle()
+    {
+        RgbaImage cell = _builder.RenderCell(0);
+        int cut = (int)MathF.Ceiling(HairAtlasBuilder.DefaultAlphaCutoff * 255f);
+        var widths = new int[cell.Height];
+        for (int y = 0; y < cell.Height; y++)
+            for (int x = 0; x < cell.Width; x++)
+                if (cell.GetPixel(x, y).a >= cut) widths[y]++;
+        int first = Array.FindIndex(widths, w => w > 0), last = Array.FindLastIndex(widths, w => w > 0);
+        int widest = widths.Max();
+
+        int nearTip = first + (int)(0.95f * (last - first));
+
+        Assert.True(widths[nearTip] >= 0.4f * widest, $"{widths[nearTip]} of {widest} pixels wide at nineteen twentieths of the lock");
+    }
+
+    [Fact]
+    public void The_straight_sheen_is_even_across_the_strand_so_side_by_side_locks_join_it_up()
+    {
+        RgbaImage strip = fixture.Atlas.HighlightStrip;
+        int columnWidth = strip.Width / HairAtlasLayout.Columns, y = strip.Height / 2;
+        for (int column = 6; column <= 8; column++)
+        {
+            int x0 = column * columnWidth;
+            int brightest = 0;
+            for (int x = 1; x < columnWidth - 1; x++) brightest = Math.Max(brightest, strip.GetPixel(x0 + x, y).r);
+            Assert.True(brightest > 150, $"column {column} has no sheen half-way along");
+            for (int x = 2; x < columnWidth - 2; x++) Assert.True(strip.GetPixel(x0 + x, y).r >= 0.8f * brightest, $"column {column} fades at texel {x}");
+        }
+    }
+
     private int RowAlpha(int x0, int y)
     {
         int sum = 0;

@@ -1,5 +1,9 @@
+using Tressa.Content.Shaders;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Physics;
+using Tressa.Engine.Rendering;
+using Tressa.Game.Characters;
 using Tressa.Game.HairRender;
 
 namespace Tressa.Tests.Game.Hair;
@@ -31,6 +35,28 @@ public class HairRendererTests : HairTestBase
             Assert.Equal(2f * 0.05f * 2f, v[2 * j + 1].x - v[2 * j].x, 4);
             Assert.Equal(v[2 * j].y, v[2 * j + 1].y, 5);
         }
+    }
+
+    [Fact]
+    public void The_characters_material_copy_follows_its_head_so_the_sheen_arcs_over_it()
+    {
+        HairRenderer renderer = Renderer(Strand());
+        SphereCollider head = new SceneObject("Head").AddComponent<SphereCollider>();
+        head.radius = 0.5f;
+        head.transform.position = new Vector3(1f, 2f, 0f);
+        Character character = new SceneObject("Customer").AddComponent<Character>();
+        character.headCollider = head;
+        renderer._character = character;
+        var shared = new Material(ShaderLibrary.Hair);
+        renderer.material = shared;
+        renderer.Init();
+        Assert.Equal(new Vector4(1f, 2f, 0f, 0.5f), renderer._materialInstance!.GetVector(HairRenderer.HeadSphereProperty));
+
+        head.transform.position = new Vector3(1f, 2.5f, 0f);
+        renderer.LateTick();
+
+        Assert.Equal(new Vector4(1f, 2.5f, 0f, 0.5f), renderer._materialInstance.GetVector(HairRenderer.HeadSphereProperty));
+        Assert.Equal(Vector4.zero, shared.GetVector(HairRenderer.HeadSphereProperty));
     }
 
     [Fact]
