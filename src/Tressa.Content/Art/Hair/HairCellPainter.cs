@@ -30,38 +30,70 @@ internal static class HairCellPainter
     /// <summary>Where along a wavy lock (0 root, 1 tip) the first crest lies: a quarter period in, past the root ramp.</summary>
     public const float FirstCrest = 0.25f / WavesPerLock;
 
-    /// <summary>A straight lock (curl 0) or a ringlet: a thick lock wound round its axis, seen from the side.</summary>
+    /// <summary>
+    /// A straight lock (curl 0) or a ringlet: a lock wound into a springy coil round a shadowed core.
+    /// Ringlets are laid out as they should look on screen, where locks are drawn about three times
+    /// shorter than their cells, and drawn stretched into the cell, so every turn shows as a round loop.
+    /// </summary>
     public static void PaintCurl(StrandCanvas canvas, float curl)
     {
         float c = Math.Clamp(curl, 0f, 1f);
-        // Few, chunky turns: a lock is drawn far shorter than its cell, and many thin turns read as a crinkle.
-        float amplitude = 0.2f * MathF.Pow(c, 0.7f);
+        float amplitude = 0.24f * MathF.Pow(c, 0.7f);
         float reach = MaxReach - amplitude;
-        float turns = 0.5f + 3.5f * c;
-        PaintHelix(canvas, amplitude, reach, turns, MathF.Min(1f, c * 3f), 0f);
+        float turns = 0.5f + 2.6f * c;
+        PaintHelix(canvas, amplitude, reach, turns, MathF.Min(1f, c * 3f), 0f, 1f + 2f * MathF.Min(1f, c * 2.5f));
     }
 
     /// <summary>A tightly coiled lock, one of a few variations.</summary>
     public static void PaintCoil(StrandCanvas canvas, int variation, ulong seed)
     {
         var rng = new ArtRandom(seed + (ulong)variation * 7919UL);
-        float amplitude = rng.Range(0.17f, 0.21f);
-        PaintHelix(canvas, amplitude, MaxReach - amplitude, rng.Range(6f, 7.5f), 1f, rng.Next01());
+        float amplitude = rng.Range(0.22f, 0.26f);
+        PaintHelix(canvas, amplitude, MaxReach - amplitude, rng.Range(3.2f, 3.8f), 1f, rng.Next01(), 3f);
     }
 
-    /// <summary>A lock wound into a helix; with no amplitude it is a straight, smooth lock with a soft rounded tip.</summary>
+    /// <summary>
+    /// A lock wound into a helix round a core in shade, laid out <paramref name="stretch"/> times shorter
+    /// than the cell and drawn stretched to fill it; with no amplitude it is a straight, smooth lock with a
+    /// soft rounded tip.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void PaintHelix(StrandCanvas canvas, float amplitude, float reach, float turns, float depthShading, float phase)
+    public static void PaintHelix(StrandCanvas canvas, float amplitude, float reach, float turns, float depthShading, float phase, float stretch)
     {
         float px = canvas.Pixel;
-        float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
+        float y0 = RootMarginPixels * px / stretch, y1 = (canvas.Aspect - TipMarginPixels * px) / stretch;
         float length = y1 - y0;
         float wind = 2f * MathF.PI * turns * amplitude / length;
         float arc = length * MathF.Sqrt(1f + wind * wind);
-        int steps = Math.Max(8, (int)(arc / (HelixSpacing(depthShading) * px)));
+        int steps = Math.Max(8, (int)(arc * stretch / (HelixSpacing(depthShading) * px)));
 
-        // The same look at every curl, so a lock being curled step by step changes smoothly from frame to frame.
-        var bundle = new StrandBundle(SmoothLock());
+        // The inside of the ringlet, seen through its loops; it grows in with the curl, so a lock being
+        // curled step by step changes smoothly from frame to frame.
+        float core = Math.Clamp(amplitude / 0.12f, 0f, 1f);
+        if (core > 0.05f)
+        {
+            var coreLook = new StrandLook([])
+            {
+                bodyEdge = 1f,
+                bodySoftness = 0.4f,
+                bodyTaperStart = 2f,
+                bodyEnd = 3f,
+                bodyShade = 0.62f,
+                acrossShade = 0.2f,
+            };
+            var inside = new StrandBundle(coreLook, stretch);
+            int coreSteps = Math.Max(8, (int)(length * stretch / (GentleNodeSpacingPixels * px)));
+            for (int k = 0; k <= coreSteps; k++)
+            {
+                float t = k / (float)coreSteps;
+                float half = (0.55f * amplitude + 0.3f * reach) * core * StrandBundle.SmoothStep(0f, 0.1f, t) * LockWidth(t);
+                inside.Add(0.5f, y0 + length * t, MathF.Max(half, 0.005f), -10f, 1f);
+            }
+            inside.Finish();
+            canvas.Add(inside);
+        }
+
+        var bundle = new StrandBundle(SmoothLock(), stretch);
         for (int k = 0; k <= steps; k++)
         {
             float t = k / (float)steps;
@@ -70,7 +102,7 @@ internal static class HairCellPainter
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
             float z = MathF.Cos(angle) * ramp;
             // The turns facing the viewer are lit, the ones going round behind fall into shade.
-            float light = 1f - 0.34f * depthShading * ramp * (0.5f - 0.5f * z);
+            float light = 1f - 0.4f * depthShading * ramp * (0.5f - 0.5f * z);
             float halfWidth = reach * LockWidth(t);
             bundle.Add(x, y0 + length * t, halfWidth, z, light);
         }

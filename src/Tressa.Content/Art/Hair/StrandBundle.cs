@@ -18,10 +18,18 @@ internal sealed class StrandBundle
     private float[] _fibreKey = [];
     private float[] _fibreShade = [];
 
-    public StrandBundle(StrandLook look) => Look = look;
+    /// <summary>A lock with the given shading; with a stretch above 1 its nodes are laid out as the lock should look on screen and drawn that much taller in the cell, for locks that are drawn squashed.</summary>
+    public StrandBundle(StrandLook look, float stretch = 1f)
+    {
+        Look = look;
+        Stretch = stretch;
+    }
 
     /// <summary>The shading of this lock.</summary>
     public StrandLook Look { get; }
+
+    /// <summary>How much taller the lock is drawn in the cell than its nodes lay it out.</summary>
+    public float Stretch { get; }
 
     /// <summary>Number of path nodes.</summary>
     public int Count { get; private set; }

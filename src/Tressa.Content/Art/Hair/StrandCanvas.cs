@@ -140,7 +140,7 @@ internal sealed class StrandCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawQuad(StrandBundle b, int i)
     {
-        float sx = ScaleX, sy = ScaleY;
+        float sx = ScaleX, sy = ScaleY * b.Stretch;
         int j = i + 1;
         float lx0 = (b.X(i) - b.NormalX(i) * b.HalfWidth(i)) * sx, ly0 = (b.Y(i) - b.NormalY(i) * b.HalfWidth(i)) * sy;
         float rx0 = (b.X(i) + b.NormalX(i) * b.HalfWidth(i)) * sx, ry0 = (b.Y(i) + b.NormalY(i) * b.HalfWidth(i)) * sy;
