@@ -65,7 +65,7 @@ public class AudioAssetRegistryTests(DefaultAssetsFixture fixture) : GameTestBas
         Log.ResetCounters();
         Assert.Null(registry.GetEffect("tools/missing"));
         Assert.Null(registry.GetLoop("tools/test_snip")); // registered as an effect, not a loop
-        Assert.Equal(2, Log.WarningCount);
+        AssertWarningCount(2);
     }
 
     [Fact]

@@ -49,6 +49,6 @@ public class AnimationAllocationTests : ClipPlayerFixture
         RunFrames(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(reactor.hits > 20);
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
     }
 }

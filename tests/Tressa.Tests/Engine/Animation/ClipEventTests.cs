@@ -71,7 +71,7 @@ public class ClipEventTests : ClipPlayerFixture
         Player.Play("named");
         RunSeconds(1f, 0.25f);
         Assert.Equal(["appear", "say hello", "count 3"], listener.calls);
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
     }
 
     [Fact]

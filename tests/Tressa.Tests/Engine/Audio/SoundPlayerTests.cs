@@ -245,7 +245,7 @@ public sealed class SoundPlayerTests : AudioTestBase
 
         p.Play();
         Assert.False(p.isPlaying);
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
 
         p.sceneObject.SetActive(true);
         p.Play();
@@ -315,7 +315,7 @@ public sealed class SoundPlayerTests : AudioTestBase
         Span<float> data = stackalloc float[3];
         c.GetData(data);
         Assert.Equal(0f, data[1]);
-        Assert.Equal(3, Log.ErrorCount);
+        AssertErrorCount(3);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class WavRecorderTests : AudioTestBase, IDisposable
         Assert.False(recorder.Open("  "));
         Assert.False(recorder.Open("bad\0name.wav"));
         Assert.False(recorder.IsRecording);
-        Assert.Equal(3, Log.ErrorCount);
+        AssertErrorCount(3);
     }
 
     [Theory]

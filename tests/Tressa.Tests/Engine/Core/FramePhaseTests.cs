@@ -77,7 +77,7 @@ public class FramePhaseTests : EngineTestBase
         RunFrames(3);
         Assert.Equal(3, thrower.Frames);
         Assert.Equal(3, Calls.Count(c => c == "after.frame"));
-        Assert.Equal(3, Log.ErrorCount);
+        AssertErrorCount(3);
     }
 
     [Fact]

@@ -115,7 +115,7 @@ public class TemplateAndSceneTests : EngineTestBase
     {
         Assert.False(SceneDirector.LoadScene("Nowhere"));
         Assert.Null(SceneDirector.LoadSceneAsync(7));
-        Assert.Equal(2, Log.ErrorCount);
+        AssertErrorCount(2);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class MeshUploadTests : RenderTestBase
     {
         Mesh quad = Quad();
         quad.SetColors(new Color32[3]);
-        Assert.Equal(1, Log.ErrorCount);
+        AssertErrorCount(1);
         Assert.True(quad.HasChannel(MeshChannel.Colors));
 
         quad.SetVertices(new Vector3[2]);

@@ -132,6 +132,6 @@ public class TexturesAndTargetsTests : RenderTestBase
         Assert.Equal(0, Device.OverlayQuads);
         Assert.Equal(3, Device.OverlayFades);
         Assert.Equal(3, Device.OverlayTexts);
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
     }
 }

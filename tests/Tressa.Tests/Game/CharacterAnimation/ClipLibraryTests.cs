@@ -184,7 +184,7 @@ public class ClipLibraryTests : GameTestBase
         }
         anim.PhotoFacesEnd();
         RunFrames(60);
-        Assert.Equal(0, Log.WarningCount);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertWarningCount(0);
+        AssertNoErrors();
     }
 }

@@ -55,7 +55,7 @@ public class ReactionClassifierTests : GameTestBase
         Log.ResetCounters();
         var e = new CharacterAnimationEvent(new AnimClip(name));
         Assert.Equal(CharacterReactionType.None, e.reactionType);
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public class CharacterHairsTests : HairTestBase
         set.CacheHairTransforms();
         set.UpdateHairMeshData();
         Assert.False(set.HasVisibleBeard());
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 
     [Fact]

@@ -117,11 +117,11 @@ public class HairRendererTests : HairTestBase
         int sent = renderer.uploadCount;
         Assert.Equal(3, sent);
         renderer.UpdateHairMesh();
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
         Assert.Equal(sent, renderer.uploadCount);
         hair.UpdateColors();
         renderer.UpdateHairMesh();
-        Assert.Equal(2, Log.WarningCount);
+        AssertWarningCount(2);
         Assert.Equal(sent + 1, renderer.uploadCount);
         RunFrames(1);
         renderer.UpdateHairMesh();

@@ -66,10 +66,10 @@ public class HairTypeTests : HairTestBase
         Assert.Equal(1f, a.customLineRenderer.widthMultiplier, 5);
         AssertFinite(a);
 
-        Assert.Equal(0, Log.WarningCount);
+        AssertWarningCount(0);
         HairTypeManager.FlushMissingHairTypeWarnings();
         HairTypeManager.FlushMissingHairTypeWarnings();
-        Assert.Equal(1, Log.WarningCount);
+        AssertWarningCount(1);
 
         HairType curly = manager.sceneObject.AddComponent<HairType>();
         curly.hairType = HairTypeEnum.Curly;

@@ -136,7 +136,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         Assert.Equal(inline.uvs2, threaded.uvs2);
         // The session really moved the hair.
         Assert.NotEqual(0f, inline.points.Sum(p => MathF.Abs(p.x)));
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         int error = _messages.FindIndex(m => m.Contains("scissors broke"));
         Assert.True(error >= 0);
         Assert.Equal(MultithreadedUpdateManager.TerminationMessage, _messages[error + 1]);
-        Assert.Equal(2, Log.ErrorCount);
+        AssertErrorCount(2);
     }
 
     [Theory]

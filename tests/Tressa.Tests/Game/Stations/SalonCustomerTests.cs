@@ -99,6 +99,6 @@ public class SalonCustomerTests : GameTestBase, IDisposable
         Assert.False(chair.inShower);
         SalonFixture.Frames(120);
         Assert.Equal(raised.y, chair.transform.localPosition.y, 2);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 }

@@ -53,7 +53,7 @@ public class CombingToolTests : ToolTestBase
         Assert.Equal(settled, Tips(Strands));
         Assert.DoesNotContain(Strands, h => h.wasGrabbedLastFrame || h.goDownFramesLeft > 0);
         Assert.True(manager.motion.lastFrameWithMotion < manager.motion.frames - 60);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class SalonToolTrayTests : GameTestBase
         RunFrames(2);
         Assert.False(manager.HasTouch());
         Assert.Equal(ToolType.Comb, manager.selectedToolType);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 
     [Theory]

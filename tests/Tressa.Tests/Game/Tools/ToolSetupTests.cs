@@ -63,7 +63,7 @@ public class ToolSetupTests : ToolTestBase, IDisposable
         manager.SelectTool(ToolType.Comb);
         Stroke(0, new Vector3(-0.9f, -0.45f, 0f), new Vector3(0.9f, -0.45f, 0f), 12);
         RunFrames(2);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
         Assert.False(EngineLoop.QuitRequested);
         Assert.Equal(!bad, manager.motion.mostGrabbedAtOnce > 0);
     }

@@ -203,7 +203,7 @@ public class ToolTouchTests : ToolTestBase
         Stroke(0, Over, Over + new Vector3(0.5f, 0f, 0f), 6);
         RunFrames(1);
         Assert.Equal(6, _comb.actions);
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 
     [Fact]
