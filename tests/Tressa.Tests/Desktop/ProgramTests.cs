@@ -2,6 +2,7 @@ using System.IO.Compression;
 using Tressa.Desktop;
 using Tressa.Engine;
 using Tressa.Tests.Engine.Platform;
+using Tressa.Tests.Game;
 
 namespace Tressa.Tests.Desktop;
 
@@ -9,11 +10,16 @@ public sealed class ProgramTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public ProgramTests() => Log.ConsoleEnabled = false;
+    public ProgramTests()
+    {
+        Log.ConsoleEnabled = false;
+        GameProcessState.Reset();
+    }
 
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
+        GameProcessState.Reset();
         _folder.Dispose();
     }
 

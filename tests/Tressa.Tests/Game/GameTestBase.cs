@@ -1,24 +1,16 @@
-using Tressa.Game.Framework;
 using Tressa.Tests.Engine;
 
 namespace Tressa.Tests.Game;
 
-/// <summary>A fresh engine plus a fresh framework registry (no root, playing) for every test.</summary>
+/// <summary>A fresh engine plus the game's process-wide state as a fresh process has it (no root, playing).</summary>
 public abstract class GameTestBase : EngineTestBase, IDisposable
 {
-    protected GameTestBase() => ResetFramework();
+    protected GameTestBase() => GameProcessState.Reset();
 
-    private static void ResetFramework()
-    {
-        Root.Reset();
-        SharedGameState.Reset();
-        MasterBehaviour.isPlaying = true;
-    }
-
-    /// <summary>Tears the engine down, then forgets the old root.</summary>
+    /// <summary>Tears the engine down, then forgets what the test left in the process.</summary>
     public new void Dispose()
     {
         base.Dispose();
-        ResetFramework();
+        GameProcessState.Reset();
     }
 }

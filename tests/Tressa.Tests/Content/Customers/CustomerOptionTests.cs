@@ -2,6 +2,7 @@ using Tressa.Desktop;
 using Tressa.Engine;
 using Tressa.Game.Framework;
 using Tressa.Tests.Engine.Platform;
+using Tressa.Tests.Game;
 
 namespace Tressa.Tests.Content.Customers;
 
@@ -9,13 +10,17 @@ public sealed class CustomerOptionTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public CustomerOptionTests() => Log.ConsoleEnabled = false;
+    public CustomerOptionTests()
+    {
+        Log.ConsoleEnabled = false;
+        GameProcessState.Reset();
+    }
 
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
         // The choice lives in the process-wide state; later tests expect the default customer.
-        SharedGameState.Reset();
+        GameProcessState.Reset();
         _folder.Dispose();
     }
 

@@ -15,7 +15,7 @@ namespace Tressa.Tests.Game.CharacterAnimation;
 /// clips of known lengths, an animation system driven from a late-frame behaviour as the customer's
 /// late tick drives it, and helpers for voices and a scripted finger.
 /// </summary>
-public abstract class CharacterAnimationFixture : GameTestBase
+public abstract class CharacterAnimationFixture : GameTestBase, IDisposable
 {
     protected const float Frame = 1f / 60f;
 
