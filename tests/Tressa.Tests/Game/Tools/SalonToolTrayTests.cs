@@ -94,6 +94,6 @@ public class SalonToolTrayTests : GameTestBase
         // The eyes linger one to two seconds after the finger lifts, then everything settles back.
         RunFrames(200);
         foreach (DistortAnimationPosition d in followers) Assert.True(d.currentOffset.magnitude < 0.002f, $"{d.transform!.name} still at {d.currentOffset}");
-        Assert.Equal(0, Log.ErrorCount);
+        AssertNoErrors();
     }
 }
