@@ -20,8 +20,9 @@ public static class SalonHandles
     [
         (StationType.Cutting, ToolType.Comb, -0.75f),
         (StationType.Cutting, ToolType.Brush, 0.75f),
-        (StationType.Shower, ToolType.Towel, 0f),
-        (StationType.Beard, ToolType.BeardBrush, 0f),
+        // On the left of the tray, clear of the customer's lap when picked up (the right is for the shower and lotion handles to come).
+        (StationType.Shower, ToolType.Towel, -0.75f),
+        (StationType.Beard, ToolType.BeardBrush, -0.75f),
     ];
 
     /// <summary>Puts the handles into the rig's trays and returns them.</summary>

@@ -15,10 +15,10 @@ namespace Tressa.Content.Salon;
 public static class SalonSounds
 {
     /// <summary>The back button's sounds.</summary>
-    public static readonly SoundFamily ButtonFamily = new("buttons", -23f);
+    public static readonly SoundFamily ButtonFamily = new("buttons", -20f);
 
     /// <summary>The stations' tunes.</summary>
-    public static readonly SoundFamily StationFamily = new("station tunes", -24f);
+    public static readonly SoundFamily StationFamily = new("station tunes", -22f);
 
     private const int Variants = 3;
 

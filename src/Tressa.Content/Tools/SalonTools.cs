@@ -63,35 +63,6 @@ public static class SalonTools
         return manager;
     }
 
-    /// <summary>
-    /// A tray of the comb, brush and towel handles along the bottom of the camera's view, for a salon
-    /// without stations; returns it.
-    /// </summary>
-    public static ToolTray BuildTray(Camera camera, float depth)
-    {
-        ArgumentNullException.ThrowIfNull(camera);
-        if (Layers.NameToLayer(ToolGUI.LayerName) < 0) Layers.Define(HandleLayer, ToolGUI.LayerName);
-        var trayObject = new SceneObject("ToolTray");
-        Transform tray = trayObject.transform;
-        tray.position = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.1f, depth));
-        tray.rotation = camera.transform.rotation;
-        tray.localScale = new Vector3(0.8f, 0.8f, 0.8f);
-        ToolType[] types = [ToolType.Comb, ToolType.Brush, ToolType.Towel];
-        var handles = new List<ToolGUI>();
-        for (int i = 0; i < types.Length; i++)
-        {
-            Vector3 at = camera.ViewportToWorldPoint(new Vector3(0.32f + 0.18f * i, 0.1f, depth));
-            ToolGUI? handle = ToolHandleArt.Build(types[i], tray, tray.InverseTransformPoint(at));
-            if (handle is not null) handles.Add(handle);
-        }
-        ToolTray trayBehaviour = trayObject.AddComponent<ToolTray>();
-        trayBehaviour.handles = [.. handles];
-        return trayBehaviour;
-    }
-
-    /// <summary>The scene layer of the handles' colliders, when the scene has not named one yet.</summary>
-    public const int HandleLayer = 8;
-
     private static T Tool<T>(Transform parent, ToolType type, HairLocationType mask) where T : Tool, new()
     {
         T tool = new SceneObject(type.ToString(), parent).AddComponent<T>();

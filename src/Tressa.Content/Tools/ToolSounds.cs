@@ -19,7 +19,7 @@ public static class ToolSounds
     public static readonly SoundFamily SelectFamily = new("tool select", -23f);
 
     /// <summary>The towel's rubbing.</summary>
-    public static readonly SoundFamily RubFamily = new("tool rub", -26f);
+    public static readonly SoundFamily RubFamily = new("tool rub", -23f);
 
     private const int Variants = 4;
 

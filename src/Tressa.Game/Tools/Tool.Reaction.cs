@@ -14,6 +14,19 @@ public partial class Tool
     /// <summary>The looping reaction last asked for.</summary>
     public static ToolType lastReactionLoop;
 
+    /// <summary>Every tool type whose looping reaction was asked for so far, one bit per type value.</summary>
+    public static ulong reactionLoopsAsked;
+
+    /// <summary>Clears the sound and reaction counts of the run summary.</summary>
+    public static void ResetCounts()
+    {
+        actionSoundsPlayed = 0;
+        actionLoopFrames = 0;
+        reactionRequests = 0;
+        reactionLoopsAsked = 0;
+        lastReactionLoop = ToolType.None;
+    }
+
     private IToolReactionTarget? ReactionTarget => character is null ? null : reactionTargetOf(character);
 
     private void UpdateCharacterReaction()
@@ -43,6 +56,7 @@ public partial class Tool
     {
         if (lastReactionLoop != toolType) reactionRequests++;
         lastReactionLoop = toolType;
+        if (toolType != ToolType.None && (int)toolType < 64) reactionLoopsAsked |= 1UL << (int)toolType;
         ReactionTarget?.ToolReactionLoop(toolType);
     }
 }

@@ -26,6 +26,9 @@ public partial class Tool
     /// <summary>Action sounds started so far by any tool (the run summary shows them).</summary>
     public static int actionSoundsPlayed;
 
+    /// <summary>Frames in which some tool kept its action loop sounding (the run summary shows them).</summary>
+    public static int actionLoopFrames;
+
     /// <summary>True once the select sound has played (the shower reads it).</summary>
     public bool playedSelectSound => _playedSelectSound;
 
@@ -79,6 +82,7 @@ public partial class Tool
         else if (toolActionLoopSound is not null && action.touch is not null)
         {
             _soundSource = AudioManager.PlayLoop(toolActionLoopSound, _soundSource, pan, 1f, _soundPitch);
+            actionLoopFrames++;
         }
         else
         {

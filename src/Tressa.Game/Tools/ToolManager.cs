@@ -51,6 +51,9 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
     /// <summary>How the strands moved over the run (sampled every frame for the run summary).</summary>
     public StrandMotionTracker motion { get; } = new();
 
+    /// <summary>How the customer followed the held finger over the run (sampled every frame for the run summary).</summary>
+    public CustomerResponseTracker customerResponse { get; } = new();
+
     /// <summary>The tool whose worker step the running (or last) calculation was given.</summary>
     public Tool? workerTool => _workerTool;
 
@@ -71,6 +74,8 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         ConnectThreadedUpdate();
         _touch = SimplyTouch.Instance;
         _touch?.AddTouchDelegate(_onTouch, STTouchPriority.tool);
+        // The run summary's counts describe this salon visit.
+        Tool.ResetCounts();
         ToolStateSummary.Register(this);
     }
 
@@ -102,6 +107,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
             touch.AddTouchDelegate(_onTouch, STTouchPriority.tool);
         }
         motion.Sample(character?.characterHairs);
+        customerResponse.Sample(character, HasTouch());
         Tool? selected = selectedTool;
         selected?.Tick();
         List<Tool> pending = _toolWithPendingUpdates;

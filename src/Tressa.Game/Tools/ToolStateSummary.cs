@@ -55,8 +55,26 @@ public static class ToolStateSummary
         }
         w.WriteEndArray();
         w.WriteNumber("actionSoundsPlayed", Tool.actionSoundsPlayed);
+        w.WriteNumber("actionLoopFrames", Tool.actionLoopFrames);
         w.WriteNumber("reactionRequests", Tool.reactionRequests);
+        WriteCustomer(w, manager.customerResponse);
         WriteMotion(w, manager.motion);
+        w.WriteEndObject();
+    }
+
+    private static void WriteCustomer(Utf8JsonWriter w, CustomerResponseTracker response)
+    {
+        w.WriteStartObject("customer");
+        w.WriteNumber("framesWithFinger", response.framesWithFinger);
+        w.WriteNumber("framesFollowingFinger", response.framesFollowing);
+        w.WriteNumber("largestFollowOffset", Round(response.largestFollowOffset));
+        w.WriteStartArray("reactionLoopsAsked");
+        foreach (ToolType type in Enum.GetValues<ToolType>())
+        {
+            if (type != ToolType.None && (int)type < 64 && (Tool.reactionLoopsAsked & (1UL << (int)type)) != 0) w.WriteStringValue(type.ToString());
+        }
+        w.WriteEndArray();
+        w.WriteString("reactionLoopNow", Tool.lastReactionLoop.ToString());
         w.WriteEndObject();
     }
 

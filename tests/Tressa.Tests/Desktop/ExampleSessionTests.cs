@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Tressa.Desktop;
+using Tressa.Engine;
+using Tressa.Tests.Engine.Platform;
+
+namespace Tressa.Tests.Desktop;
+
+/// <summary>
+/// The example sessions of the repository, played headless (their screenshot lines left out): each
+/// must show in its state what its header promises — the tool used, heard, the customer following
+/// the finger, strands moved and then at rest.
+/// </summary>
+public sealed class ExampleSessionTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _errors = [];
+    private readonly Action<LogLevel, string> _sink;
+
+    public ExampleSessionTests()
+    {
+        Log.ConsoleEnabled = false;
+        // The state counts the process's errors; those of earlier tests are not this session's.
+        Log.ResetCounters();
+        _sink = (level, message) =>
+        {
+            if (level != LogLevel.Error) return;
+            lock (_errors) _errors.Add(message);
+        };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        Log.ConsoleEnabled = true;
+        _folder.Dispose();
+    }
+
+    private static string ExamplesFolder()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "examples");
+            if (File.Exists(Path.Combine(candidate, "comb-session.txt"))) return candidate;
+        }
+        throw new InvalidOperationException("the examples folder was not found above the test binaries");
+    }
+
+    private JsonElement Play(string example)
+    {
+        string[] lines = File.ReadAllLines(Path.Combine(ExamplesFolder(), example));
+        string script = _folder.File(example);
+        File.WriteAllLines(script, lines.Where(l => !l.Contains(" screenshot ", StringComparison.Ordinal)));
+        string state = _folder.File(example + ".json");
+        int code = Program.Run(["--headless", "--seed", "1", "--fixed-dt", "0.0166667", "--script", script, "--state", state], new StringWriter(), new StringWriter());
+        Assert.Equal(0, code);
+        return JsonDocument.Parse(File.ReadAllText(state)).RootElement;
+    }
+
+    [Theory]
+    [InlineData("comb-session.txt", "Comb", "Cutting")]
+    [InlineData("brush-session.txt", "Brush", "Cutting")]
+    [InlineData("towel-session.txt", "Towel", "Shower")]
+    public void An_example_session_uses_its_tool_on_the_hair_is_heard_and_the_strands_come_to_rest(string example, string tool, string station)
+    {
+        JsonElement state = Play(example);
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        Assert.Equal(station, state.GetProperty("station").GetProperty("current").GetString());
+
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal(tool, tools.GetProperty("selectedTool").GetString());
+        Assert.Equal(0, tools.GetProperty("touchesHeld").GetInt32());
+        // Strokes are one-shot sounds; the towel's rubbing is a loop.
+        string heard = tool == "Towel" ? "actionLoopFrames" : "actionSoundsPlayed";
+        Assert.True(tools.GetProperty(heard).GetInt32() > 0, $"{heard} is 0");
+
+        JsonElement customer = tools.GetProperty("customer");
+        Assert.True(customer.GetProperty("framesFollowingFinger").GetInt32() > 10);
+        string[] loops = [.. customer.GetProperty("reactionLoopsAsked").EnumerateArray().Select(e => e.GetString()!)];
+        Assert.Equal(tool == "Towel", loops.Contains("Towel"));
+        Assert.Equal("None", customer.GetProperty("reactionLoopNow").GetString());
+
+        JsonElement motion = tools.GetProperty("strandMotion");
+        Assert.True(motion.GetProperty("strandsMoved").GetInt32() >= 20, $"only {motion.GetProperty("strandsMoved")} strands moved");
+        Assert.Equal(0, motion.GetProperty("strandsMovingNow").GetInt32());
+        // At rest for the last second of the session at least.
+        Assert.True(motion.GetProperty("lastFrameWithMotion").GetInt32() < motion.GetProperty("framesSampled").GetInt32() - 60);
+    }
+}
