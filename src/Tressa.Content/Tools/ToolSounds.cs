@@ -16,7 +16,7 @@ public static class ToolSounds
     public static readonly SoundFamily StrokeFamily = new("tool strokes", -22f);
 
     /// <summary>Picking tools up.</summary>
-    public static readonly SoundFamily SelectFamily = new("tool select", -23f);
+    public static readonly SoundFamily SelectFamily = new("tool select", -20f);
 
     /// <summary>The towel's rubbing.</summary>
     public static readonly SoundFamily RubFamily = new("tool rub", -23f);
