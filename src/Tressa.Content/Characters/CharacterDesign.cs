@@ -51,6 +51,12 @@ public sealed class CharacterDesign
     /// <summary>Brow arch factor (0 flat).</summary>
     public float browArch = 1f;
 
+    /// <summary>A rim round the brows that sets them off the skin when their colour alone is too close to it; none draws no rim.</summary>
+    public Color? browRim;
+
+    /// <summary>Width of the brow rim.</summary>
+    public float browRimWidth = 0.012f;
+
     /// <summary>The nose family.</summary>
     public NoseStyle nose = NoseStyle.Button;
 
@@ -59,6 +65,9 @@ public sealed class CharacterDesign
 
     /// <summary>Mouth width factor.</summary>
     public float mouthWidth = 1f;
+
+    /// <summary>Height of the mouth's centre in head space, before the head's height scales it (lower leaves room for a moustache).</summary>
+    public float mouthHeight = CharacterRig.MouthHeight;
 
     /// <summary>Ear size factor.</summary>
     public float earSize = 1f;

@@ -13,7 +13,7 @@ public sealed class CharacterRig
     /// <summary>Height of the neck bone above the body bone.</summary>
     public const float NeckHeight = 1.42f;
 
-    /// <summary>Height of the jaw bone (the mouth's centre) in head space.</summary>
+    /// <summary>Usual height of the jaw bone (the mouth's centre) in head space.</summary>
     public const float MouthHeight = -0.44f;
 
     private CharacterRig(Transform model, CharacterDesign design)
@@ -29,7 +29,7 @@ public sealed class CharacterRig
         eyes = Bone("eyes", face, eyesOrigin - faceOrigin);
         earsOrigin = Vector2.zero;
         ears = Bone("ears", head, earsOrigin);
-        jawOrigin = new Vector2(0f, MouthHeight * design.headHeight);
+        jawOrigin = new Vector2(0f, design.mouthHeight * design.headHeight);
         jaw = Bone("jaw", face, jawOrigin - faceOrigin);
         tongueOrigin = jawOrigin + new Vector2(0f, -0.04f);
         tongue = Bone("tongue", jaw, tongueOrigin - jawOrigin);

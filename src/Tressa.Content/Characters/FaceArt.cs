@@ -165,7 +165,16 @@ public static class FaceArt
         var paint = new ShapePaint { fill = d.browColor, rimDarkening = 0.2f, rimWidth = 0.015f, gradient = 0.1f };
         float w = 0.048f * d.browThickness;
         var shape = new ShapeMesh();
-        ShapeFill.Stroke(shape, line, t => w * (1f - 0.45f * t) * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(0.08f + t * 0.9f, 1f)), 0.45f), 0f, paint);
+        Func<float, float> width = t => w * (1f - 0.45f * t) * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(0.08f + t * 0.9f, 1f)), 0.45f);
+        ShapeFill.Stroke(shape, line, width, 0f, paint);
+        if (d.browRim is Color rim)
+        {
+            // Behind the brow and a little wider all round, so its ends are ringed too.
+            float r = d.browRimWidth;
+            var rimPaint = new ShapePaint { fill = rim, rimDarkening = 0f, rimWidth = 0.01f, gradient = 0f };
+            Vector2[] longer = Outlines.Bezier(inner + (inner - outer).normalized * r, new Vector2(-side * 0.07f, arch), new Vector2(side * 0.08f, arch), outer + (outer - inner).normalized * r, 24);
+            ShapeFill.Stroke(shape, longer, t => width(t) + r * MathF.Pow(MathF.Sin(MathF.PI * t), 0.25f), -0.004f, rimPaint);
+        }
         CharacterParts.AddRigid(pivot.transform, "BrowMesh", shape);
         return pivot.transform;
     }

@@ -25,8 +25,11 @@ public static class KitoDesign
         eyeSize = 1.2f,
         eyeSpacing = 0.39f,
         eyeHeight = 0.0f,
-        browColor = Color.FromHex("#1e1a1a"),
-        browThickness = 1f,
+        // Near-black brows with a rim of lighter skin: dark on his dark skin alone they hardly show.
+        browColor = Color.FromHex("#140e0c"),
+        browRim = Color.FromHex("#a36a48"),
+        browRimWidth = 0.018f,
+        browThickness = 1.6f,
         browArch = 1.2f,
         nose = NoseStyle.Button,
         noseSize = 1.1f,

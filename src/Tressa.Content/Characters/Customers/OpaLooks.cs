@@ -50,10 +50,10 @@ public static class OpaLooks
                 },
                 new GroupCut
                 {
-                    // A walrus: out to both sides and drooping over the lip.
+                    // A walrus: parted in the middle, out to both sides and drooping to the top of the lip, so the mouth still shows.
                     kind = HairGroupKind.Moustache,
-                    length = new AngleProfile((210f, 0.85f), (260f, 1f), (280f, 1f), (330f, 0.85f)),
-                    turn = new AngleProfile((210f, -70f), (262f, -18f), (278f, 18f), (330f, 70f)),
+                    length = new AngleProfile((210f, 0.62f), (255f, 0.66f), (268f, 0.58f), (272f, 0.58f), (285f, 0.66f), (330f, 0.62f)),
+                    turn = new AngleProfile((210f, -70f), (262f, -30f), (269.5f, -22f), (270.5f, 22f), (278f, 30f), (330f, 70f)),
                     hang = AngleProfile.Constant(0.45f),
                     rootTurn = 0.4f,
                     turnJitter = 6f,
@@ -103,7 +103,7 @@ public static class OpaLooks
                 {
                     // A handlebar: out to the sides, then up at the ends.
                     kind = HairGroupKind.Moustache,
-                    length = new AngleProfile((210f, 1f), (260f, 0.8f), (280f, 0.8f), (330f, 1f)),
+                    length = new AngleProfile((210f, 0.9f), (260f, 0.55f), (280f, 0.55f), (330f, 0.9f)),
                     turn = new AngleProfile((210f, -125f), (240f, -95f), (262f, -25f), (278f, 25f), (300f, 95f), (330f, 125f)),
                     hang = AngleProfile.Constant(0f),
                     rootTurn = 0.3f,
