@@ -156,14 +156,18 @@ internal static class HairCellPainter
 
         for (int k = 0; k < style.strandCount; k++)
         {
-            var strandRng = new ArtRandom(seed * 131UL + (ulong)(variation * 7 + k));
-            var look = new StrandLook(StrandLook.SpreadFibres(ref strandRng, 6, 0.8f, 0.17f, 2f, 2f, 0.04f, 3f))
+            // Each plaited strand is a smooth round rope, darker at its sides where it dips under the next.
+            var look = new StrandLook([])
             {
-                bodyEdge = 0.85f,
+                bodyEdge = 1f,
+                bodySoftness = 0.35f,
                 bodyTaperStart = 2f,
                 bodyEnd = 3f,
-                tipGather = 0f,
-                acrossShade = 0.35f,
+                bodyShade = 0.92f,
+                acrossShade = 0.3f,
+                grooveDepth = 0.07f,
+                grooveOffset = 0.45f,
+                grooveWidth = 0.12f,
             };
             var bundle = new StrandBundle(look);
             int steps = Math.Max(8, (int)((yTie - y0) * 1.6f / (2f * px)));
@@ -182,28 +186,21 @@ internal static class HairCellPainter
             canvas.Add(bundle);
         }
 
-        // The tuft below the tie: a short lock that fans out into soft tips.
-        var tuftLook = new StrandLook(StrandLook.SpreadFibres(ref rng, 8, 0.85f, 0.13f, 0.72f, 0.98f, 0.06f, 1.2f, 2))
-        {
-            bodyTaperStart = 0.25f,
-            bodyEnd = 0.6f,
-            tipGather = -0.1f,
-            tipTaper = 0.35f,
-        };
-        var tuft = new StrandBundle(tuftLook);
+        // The tuft below the tie: a short smooth lock that swells a little and ends in a rounded tip.
+        var tuft = new StrandBundle(SmoothLock());
         float tuftStart = yTie - 0.08f;
         int tuftSteps = Math.Max(4, (int)((yTip - tuftStart) / (GentleNodeSpacingPixels * px)));
         for (int n = 0; n <= tuftSteps; n++)
         {
             float t = n / (float)tuftSteps;
-            float halfWidth = 0.14f + (style.tuftReach - 0.14f) * StrandBundle.SmoothStep(0f, 0.45f, t);
-            tuft.Add(0.5f + 0.02f * MathF.Sin(3f * t), tuftStart + (yTip - tuftStart) * t, halfWidth, -2f, 0.9f);
+            float halfWidth = (0.14f + (style.tuftReach - 0.14f) * StrandBundle.SmoothStep(0f, 0.45f, t)) * TipCap(t);
+            tuft.Add(0.5f + 0.02f * MathF.Sin(3f * t), tuftStart + (yTip - tuftStart) * t, MathF.Max(halfWidth, 0.005f), -2f, 0.9f);
         }
         tuft.Finish();
         canvas.Add(tuft);
 
         // The tie: a few turns of hair wrapped across the braid's end.
-        var tieLook = new StrandLook(StrandLook.SpreadFibres(ref rng, 3, 0.7f, 0.3f, 2f, 2f, 0f, 1f))
+        var tieLook = new StrandLook([])
         {
             bodyEdge = 0.9f,
             bodyTaperStart = 2f,
@@ -386,9 +383,14 @@ internal static class HairCellPainter
         float root = 0.78f + 0.22f * StrandBundle.SmoothStep(0f, 0.14f, t);
         float u = Math.Clamp((t - 0.66f) / 0.34f, 0f, 1f);
         float taper = 1f - 0.45f * MathF.Pow(u, 1.5f);
+        return root * taper * TipCap(t);
+    }
+
+    // The rounded end over the last twelfth of a lock.
+    private static float TipCap(float t)
+    {
         float c = Math.Clamp((t - 0.92f) / 0.08f, 0f, 1f);
-        float cap = MathF.Sqrt(MathF.Max(1f - c * c, 0f));
-        return root * taper * MathF.Max(cap, 0.02f);
+        return MathF.Max(MathF.Sqrt(MathF.Max(1f - c * c, 0f)), 0.02f);
     }
 
     // Half-width of an afro puff along its length: narrow at the root, full in the middle, a round cap at the end.

@@ -11,7 +11,7 @@ namespace Tressa.Tests.Content.Art;
 /// </summary>
 public class HairAtlasPreviewTests
 {
-    private static readonly int[] Frames = [0, 8, 24, 50, 63, 64, 70, 76, 96, 127, 130, 170, 200, 245];
+    private static readonly int[] Frames = [0, 8, 24, 50, 63, 64, 70, 76, 96, 127, 130, 140, 150, 158, 170, 200, 245];
 
     [Fact]
     public void Writes_a_strip_of_cells_when_asked()
