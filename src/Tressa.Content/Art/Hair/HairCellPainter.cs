@@ -21,14 +21,11 @@ internal static class HairCellPainter
     public const float MaxReach = 0.47f;
 
     /// <summary>
-    /// Wave periods along a wavy lock. Locks are drawn three to five times shorter than their cells, so
-    /// one full period reads as a soft S-wave where more would crinkle; the highlight strip puts a glint
-    /// on each crest.
+    /// Wave periods along a wavy lock of the given wave amount (0 to 1): a light wave has one soft S-bend,
+    /// as locks are drawn three to five times shorter than their cells and more bends would crinkle;
+    /// a strong wave has more.
     /// </summary>
-    public const float WavesPerLock = 1f;
-
-    /// <summary>Where along a wavy lock (0 root, 1 tip) the first crest lies: a quarter period in, past the root ramp.</summary>
-    public const float FirstCrest = 0.25f / WavesPerLock;
+    public static float WavesFor(float wave) => 1f + 1.5f * Math.Clamp(wave, 0f, 1f);
 
     /// <summary>
     /// A straight lock (curl 0) or a ringlet: a lock wound into a springy coil round a shadowed core.
@@ -119,6 +116,7 @@ internal static class HairCellPainter
         float strength = 1f - (1f - c) * (1f - c) * (1f - c);
         float amplitude = 0.04f + 0.15f * strength;
         float reach = MaxReach - amplitude;
+        float waves = WavesFor(c);
         float px = canvas.Pixel;
         float y0 = RootMarginPixels * px, y1 = canvas.Aspect - TipMarginPixels * px;
         float length = y1 - y0;
@@ -127,7 +125,7 @@ internal static class HairCellPainter
         for (int k = 0; k <= steps; k++)
         {
             float t = k / (float)steps;
-            float angle = 2f * MathF.PI * WavesPerLock * t;
+            float angle = 2f * MathF.PI * waves * t;
             float ramp = StrandBundle.SmoothStep(0f, 0.12f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
             // Each crest on the lamp's side bulges into the light, the crests between dip into shade: light

@@ -56,10 +56,10 @@ public static class HairHighlightStripBuilder
     }
 
     // The hair types pick 3 (afro), 6 (straight and loose curls), 9 (waves), 12 (curls) and 15 (braids),
-    // each plus a per-strand 0 to 2; the three columns of a type differ only a little. Most give an even
-    // sheen over the strand, out of which the shader's arc over the head makes one band; waves add a
-    // glint on each crest, afro puffs shine on their outer part. Braids add their own column, so every
-    // column carries a usable pattern.
+    // each plus a per-strand 0 to 2; the three columns of a type differ only a little. They give an even
+    // sheen over the strand, out of which the shader's arc over the head makes one band (the atlas's
+    // waves bring their own light and shade); afro puffs shine on their outer part. Braids add their own
+    // column, so every column carries a usable pattern.
     private static HighlightPattern PatternOf(int column)
     {
         var rng = new ArtRandom(0x5EED_0000UL + (ulong)column);
@@ -67,23 +67,12 @@ public static class HairHighlightStripBuilder
         {
             >= 3 and <= 5 => HighlightPattern.Even(0.35f + 0.03f * (column - 3), 0.97f, 0.25f, 0.75f),
             >= 6 and <= 8 => HighlightPattern.Even(0.04f + 0.02f * (column - 6), 0.93f, 0.12f, 0.95f - 0.05f * (column - 6)),
-            >= 9 and <= 11 => HighlightPattern.Crests(WaveCrests(), 0.085f + 0.01f * (column - 9), 1f, 0.5f),
+            >= 9 and <= 11 => HighlightPattern.Even(0.05f + 0.02f * (column - 9), 0.92f, 0.12f, 0.9f),
             >= 12 and <= 14 => HighlightPattern.Even(0.06f + 0.02f * (column - 12), 0.93f, 0.15f, 0.8f),
             >= 15 and <= 17 => HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f),
             _ => column % 3 == 0
                 ? HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f)
                 : HighlightPattern.Band(rng.Range(0.3f, 0.42f), 0.14f, 0.85f),
         };
-    }
-
-    // The crests of a wavy lock that bulge towards the lamp, as strip positions: the strip runs over a
-    // strand's rows 0 to 17 of 18, the atlas cell over rows 0 to 17 of 17.
-    private static float[] WaveCrests()
-    {
-        const float RowsPerStrand = 18f;
-        var crests = new List<float>();
-        for (float t = HairCellPainter.FirstCrest; t < 1f; t += 1f / HairCellPainter.WavesPerLock)
-            crests.Add(t * (RowsPerStrand - 1f) / RowsPerStrand);
-        return [.. crests];
     }
 }

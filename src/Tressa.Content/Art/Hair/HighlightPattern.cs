@@ -38,14 +38,6 @@ internal sealed class HighlightPattern
     public static HighlightPattern Even(float start, float end, float ramp, float level)
         => new HighlightPattern(0).WithEven(start, end, ramp, level);
 
-    /// <summary>One glint on each crest of a wavy lock, given where the crests lie along the strand, over a fainter even sheen.</summary>
-    public static HighlightPattern Crests(ReadOnlySpan<float> crests, float halfLength, float strength, float evenLevel)
-    {
-        var p = new HighlightPattern(crests.Length);
-        for (int i = 0; i < crests.Length; i++) p.Set(i, crests[i], halfLength, strength);
-        return p.WithEven(0.04f, 0.92f, 0.1f, evenLevel);
-    }
-
     /// <summary>Several small glints spread along the strand, as on braids.</summary>
     public static HighlightPattern Dappled(ref ArtRandom rng, int glints, float spacingJitter, float halfLength, float strength)
     {
