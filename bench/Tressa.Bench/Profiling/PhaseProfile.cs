@@ -22,11 +22,6 @@ internal static class PhaseProfile
         for (int i = 0; i < frames; i++) Frame(bench);
         whole.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        foreach (string e in PhaseClock.Events) Console.WriteLine($"    allocated: {e}");
-        DescribeRenderers();
-        DescribeDraws(bench);
-        bench.Cleanup();
-
         double total = whole.Elapsed.TotalMilliseconds * 1000.0 / frames;
         Console.WriteLine($"comb frame, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
         for (int i = 0; i < PhaseClock.Spans.Length; i++)
@@ -37,6 +32,12 @@ internal static class PhaseProfile
         }
         double render = PhaseClock.RenderAverage;
         Console.WriteLine($"  {"render: whole, before the overlay",-36} {render,8:F1} µs  {100.0 * render / total,5:F1} %");
+        foreach (string e in PhaseClock.Events) Console.WriteLine($"    allocated: {e}");
+
+        // One more frame with its draws and uploads listed (this one allocates for the lists).
+        DescribeRenderers();
+        DescribeDraws(bench);
+        bench.Cleanup();
     }
 
     private static void DescribeRenderers()

@@ -8,7 +8,8 @@ namespace Tressa.Bench.Rendering;
 
 /// <summary>
 /// CPU skinning of one mesh whose bones move every frame: a hair-like mesh (191 strands of 36 vertices,
-/// one bone each) or a body-like mesh (the same vertices on two blended bones), with normals.
+/// one bone each) or a body-like mesh (the same vertices on two blended bones), with normals that are
+/// skinned too when the material's shader reads them.
 /// </summary>
 [MemoryDiagnoser]
 public class SkinningBench
@@ -22,6 +23,10 @@ public class SkinningBench
     /// <summary>Bones per vertex (1 for hair, 2 for body parts).</summary>
     [Params(1, 2)]
     public int BonesPerVertex { get; set; }
+
+    /// <summary>Whether the material's shader reads normals (so they are skinned as well).</summary>
+    [Params(false, true)]
+    public bool Normals { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -61,6 +66,8 @@ public class SkinningBench
         _skin.sharedMesh = mesh;
         _skin.bones = bones;
         _skin.bonesPerVertex = BonesPerVertex;
+        string vertex = Normals ? "in vec3 vertexNormal; void main(){}" : "void main(){}";
+        _skin.sharedMaterial = new Material(new Shader("Bench/Skin", vertex, "void main(){}"));
         for (int i = 0; i < 10; i++) Skin();
     }
 
