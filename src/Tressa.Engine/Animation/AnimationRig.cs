@@ -63,6 +63,12 @@ internal sealed class AnimationRig
     }
 
     /// <summary>Forgets every binding; the next step binds again (rest poses of known targets are kept).</summary>
+    /// <summary>Binds every clip now, so the first play of a rarely used clip allocates nothing mid-game.</summary>
+    public void BindAll()
+    {
+        for (int i = 0; i < _slots.Count; i++) EnsureBound(_slots[i]);
+    }
+
     public void Rebind()
     {
         _bound.Clear();

@@ -162,6 +162,9 @@ public sealed class ClipPlayer : Behaviour, IAnimationPlayer
     /// <summary>Binds the clips again (after objects below the player were added, renamed or replaced).</summary>
     public void Rebind() => Rig.Rebind();
 
+    /// <summary>Binds every clip now (at set-up), so that playing a clip for the first time later allocates nothing.</summary>
+    public void BindAll() => Rig.BindAll();
+
     void IAnimationPlayer.Animate(float deltaTime) => Rig.Step(deltaTime);
 
     protected internal override void OnEnabled()

@@ -206,6 +206,8 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
         _character = character;
         _characterGameObject = model;
         _animation = model.GetComponentInChildren<ClipPlayer>();
+        // Reactions play rarely used clips at any time; binding them all now keeps those first plays free of garbage.
+        _animation?.BindAll();
         _expression = model.GetComponentInChildren<CharacterExpression>();
         _animationVariation = variation;
         _voice = voice;

@@ -51,4 +51,27 @@ public class AnimationAllocationTests : ClipPlayerFixture
         Assert.True(reactor.hits > 20);
         AssertWarningCount(1);
     }
+
+    [Fact]
+    public void After_binding_all_clips_the_first_play_of_a_clip_allocates_nothing()
+    {
+        AnimClip idle = Ramp("idle", 0f, 1f, 1f, ClipWrapMode.Loop);
+        AnimClip rare = Ramp("rare", 1f, 2f, 0.4f);
+        rare.SetCurve("bone", ClipProperty.EulerY, Curve.Linear(0f, 0f, 0.4f, 20f));
+        Add(idle);
+        Add(rare);
+        Player.Play("idle");
+        Player.BindAll();
+        RunFrames(30);
+        // Warm the queue's copy pool with another clip, so only the rare clip's first binding could allocate.
+        Player.CrossFadeQueued("idle", 0.1f, QueueMode.PlayNow);
+        RunFrames(30);
+        Player.CrossFadeQueued("idle", 0.1f, QueueMode.PlayNow);
+        RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Player.CrossFadeQueued("rare", 0.1f, QueueMode.PlayNow);
+        RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
