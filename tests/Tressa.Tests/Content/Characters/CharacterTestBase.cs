@@ -16,12 +16,8 @@ public abstract class CharacterTestBase : GameTestBase, IDisposable
 
     protected CharacterTestBase()
     {
-        ResourceStore.Clear();
-        CharacterManager.ResetChoice();
-        HairTypeManager.ResetMissingHairTypeWarnings();
         CharacterHairs.hairRasterizationDeltaTime = 1f;
         Game.deltaTime = 1f / 60f;
-        Game.time = 0f;
         _sink = (level, message) =>
         {
             if (level == LogLevel.Error) Errors.Add(message);
@@ -48,8 +44,6 @@ public abstract class CharacterTestBase : GameTestBase, IDisposable
     public new void Dispose()
     {
         Log.RemoveSink(_sink);
-        ResourceStore.Clear();
-        CharacterManager.ResetChoice();
         base.Dispose();
     }
 }

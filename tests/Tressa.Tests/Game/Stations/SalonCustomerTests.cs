@@ -10,20 +10,9 @@ namespace Tressa.Tests.Game.Stations;
 using Game = Tressa.Game.Framework.Game;
 
 /// <summary>The customer and the chair in the authored salon while the view moves between stations.</summary>
-public class SalonCustomerTests : GameTestBase, IDisposable
+public class SalonCustomerTests : GameTestBase
 {
-    public SalonCustomerTests()
-    {
-        // The default customer, whatever an earlier test in the process chose.
-        CharacterManager.ResetChoice();
-        SceneCatalogue.RegisterScenes();
-    }
-
-    public new void Dispose()
-    {
-        CharacterManager.ResetChoice();
-        base.Dispose();
-    }
+    public SalonCustomerTests() => SceneCatalogue.RegisterScenes();
 
     private static StationManager Stations => Game.Instance!.stationManager!;
 

@@ -28,19 +28,8 @@ public abstract class ToolTestBase : HairTestBase, IDisposable
     protected Camera cam = null!;
     protected MultithreadedUpdateManager updates = null!;
 
-    protected ToolTestBase()
-    {
-        // A customer chosen by an earlier test in the process (a scripted run, a salon) must not be seated here.
-        CharacterManager.ResetChoice();
-        Tool.actionSoundsPlayed = 0;
-        Tool.reactionRequests = 0;
-        Tool.lastReactionLoop = ToolType.None;
-        ToolGUI.layer = -1;
-    }
-
     public new void Dispose()
     {
-        CharacterManager.ResetChoice();
         CustomThreadPool.Dispose();
         base.Dispose();
     }
