@@ -6,11 +6,11 @@ using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Characters;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Input;
-using Tressa.Game.Tools;
-using GameRoot = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Input;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Bench.Characters;
 
@@ -59,7 +59,7 @@ public class CustomerAnimationBench
         EngineLoop.Initialize(new NullBackend());
         EngineLoop.FixedFrameTime = 1f / 60f;
         EngineRandom.InitState(7);
-        new SceneObject("Game").AddComponent<GameRoot>();
+        new SceneObject("Game").AddComponent<Game>();
         var cam = new SceneObject("camera");
         cam.transform.position = new Vector3(0f, 2f, 10f);
         cam.transform.rotation = Quaternion.Euler(0f, 180f, 0f);

@@ -31,7 +31,7 @@ internal static class StartupProfile
         double next = Lap(clock) / 9;
         Console.WriteLine(FormattableString.Invariant($"start-up: process until Main's work {sinceStart:F0} ms, engine {init:F0} ms, scenes registered {register:F0} ms, salon built {load:F0} ms, first frame {first:F0} ms, next frames {next:F1} ms each; first frame done {sinceStart + init + register + load + first:F0} ms after process start"));
         EngineLoop.Shutdown();
-        Tressa.Game.Framework.CustomThreadPool.Dispose();
+        Tressa.Gameplay.Framework.CustomThreadPool.Dispose();
     }
 
     private static double Lap(Stopwatch clock)

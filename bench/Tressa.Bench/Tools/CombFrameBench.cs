@@ -5,12 +5,11 @@ using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Framework;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Bench.Tools;
 
-using Game = Tressa.Game.Framework.Game;
 
 /// <summary>
 /// One whole headless salon frame while the comb is held over the customer (Anton, about 200 strands)
@@ -43,7 +42,7 @@ public class CombFrameBench
         if (game.updateManager is not null) game.updateManager.multithreading = false;
         // The salon's entry hides the customer for its first second and plays for four; start after it.
         for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
-        _camera = Tressa.Game.Input.SimplyTouch.Instance!.MainCamera!;
+        _camera = Tressa.Gameplay.Input.SimplyTouch.Instance!.MainCamera!;
         if (timed)
         {
             var markers = new SceneObject("phase markers");

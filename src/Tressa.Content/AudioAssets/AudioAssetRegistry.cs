@@ -1,7 +1,7 @@
 using Tressa.Content.Audio;
 using Tressa.Engine;
 using Tressa.Engine.Audio;
-using Tressa.Game.Audio;
+using Tressa.Gameplay.Audio;
 
 namespace Tressa.Content.AudioAssets;
 

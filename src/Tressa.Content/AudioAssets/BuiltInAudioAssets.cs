@@ -1,6 +1,6 @@
 using Tressa.Content.Audio;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Audio;
+using Tressa.Gameplay.Audio;
 
 namespace Tressa.Content.AudioAssets;
 

@@ -6,7 +6,7 @@ using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Audio;
+using Tressa.Gameplay.Audio;
 
 namespace Tressa.Content.AudioAssets;
 

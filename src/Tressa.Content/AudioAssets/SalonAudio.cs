@@ -1,4 +1,4 @@
-using Tressa.Game.Audio;
+using Tressa.Gameplay.Audio;
 
 namespace Tressa.Content.AudioAssets;
 

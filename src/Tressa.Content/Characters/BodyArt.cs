@@ -2,7 +2,7 @@ using Tressa.Content.Characters.Shapes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Content.Characters;
 

@@ -1,11 +1,11 @@
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Content.Characters;
 
-using Type = Tressa.Game.Characters.BodyCollider.BodyColliderType;
+using Type = Tressa.Gameplay.Characters.BodyCollider.BodyColliderType;
 
 /// <summary>
 /// The colliders accessories attach to, one per feature (two for paired ones), each on the bone that

@@ -1,7 +1,7 @@
 using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Platform;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Content.Characters;
 

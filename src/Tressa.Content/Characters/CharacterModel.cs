@@ -1,6 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Physics;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Content.Characters;
 

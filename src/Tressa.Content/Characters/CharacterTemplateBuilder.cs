@@ -4,11 +4,11 @@ using Tressa.Content.Characters.Voices;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Characters;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Characters.Voice;
-using Tressa.Game.Hair;
-using Tressa.Game.HairRender;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Characters.Voice;
+using Tressa.Gameplay.HairRender;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Characters;
 

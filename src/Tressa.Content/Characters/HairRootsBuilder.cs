@@ -2,7 +2,7 @@ using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Splines;
-using Tressa.Game.Hair;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Characters;
 

@@ -1,7 +1,7 @@
 using Tressa.Content.Characters.Shapes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Content.Characters;
 

@@ -1,6 +1,6 @@
 using Tressa.Content.Characters;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Hair;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Looks;
 

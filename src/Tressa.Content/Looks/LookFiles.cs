@@ -1,10 +1,10 @@
 using Tressa.Engine;
-using Tressa.Game.Characters;
-using Tressa.Game.Looks;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Looks;
 
 namespace Tressa.Content.Looks;
 
-using Game = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Framework;
 
 /// <summary>Writes look records as look files: generated looks, and the look of the customer in the salon.</summary>
 public static class LookFiles

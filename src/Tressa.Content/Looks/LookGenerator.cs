@@ -1,16 +1,14 @@
 using Tressa.Content.Characters;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters;
-using Tressa.Game.Framework;
-using Tressa.Game.Hair;
-using Tressa.Game.HairRender;
-using Tressa.Game.Looks;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.HairRender;
+using Tressa.Gameplay.Looks;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Looks;
 
-using Game = Tressa.Game.Framework.Game;
-using Hair = Tressa.Game.Hair.Hair;
 
 /// <summary>
 /// Makes look records from haircut recipes: the recipe is applied to a fresh copy of the template

@@ -1,7 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Platform;
-using Tressa.Game.Characters;
-using Tressa.Game.Looks;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Looks;
 
 namespace Tressa.Content.Looks;
 

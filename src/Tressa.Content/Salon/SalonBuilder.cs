@@ -1,13 +1,12 @@
-using Tressa.Content.Characters.Chair;
+using Tressa.Content.Characters.Seating;
 using Tressa.Content.Shaders;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Framework;
-using Tressa.Game.Menus;
-using Tressa.Game.Stations;
-using GameRoot = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Menus;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 
@@ -19,7 +18,7 @@ namespace Tressa.Content.Salon;
 public static class SalonBuilder
 {
     /// <summary>Builds the salon and fills the root's camera, station, light and interface references.</summary>
-    public static SalonRig Build(GameRoot game)
+    public static SalonRig Build(Game game)
     {
         SalonLayers.Define();
         var art = new Material(ShaderLibrary.Unlit) { name = "SalonArt" };

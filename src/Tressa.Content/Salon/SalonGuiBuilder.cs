@@ -3,8 +3,8 @@ using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Menus;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Menus;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 

@@ -1,8 +1,8 @@
 using Tressa.Content.Tools;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Stations;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Stations;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Content.Salon;
 

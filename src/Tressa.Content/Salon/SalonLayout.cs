@@ -1,6 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 

@@ -1,5 +1,5 @@
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 

@@ -1,7 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Menus;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Menus;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 

@@ -1,7 +1,7 @@
 using Tressa.Content.Art.Meshes;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Stations;
 using static Tressa.Content.Salon.SalonArtKit;
 
 namespace Tressa.Content.Salon;

@@ -1,4 +1,4 @@
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 

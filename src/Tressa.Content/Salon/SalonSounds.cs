@@ -3,7 +3,7 @@ using Tressa.Content.Audio.Effects;
 using Tressa.Content.Audio.Synthesis;
 using Tressa.Content.AudioAssets;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Stations;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Content.Salon;
 
@@ -127,7 +127,7 @@ public static class SalonSounds
         return EffectKit.Mono($"station_{station.ToString().ToLowerInvariant()}_{variant}", buffer);
     }
 
-    private static void Vary(Tressa.Game.Audio.SAEffect e, float pitchMin, float pitchMax)
+    private static void Vary(Tressa.Gameplay.Audio.SAEffect e, float pitchMin, float pitchMax)
     {
         e.RandomPitch = true;
         e.PitchRange = new Vector2(pitchMin, pitchMax);

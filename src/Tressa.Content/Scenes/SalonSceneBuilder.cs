@@ -1,15 +1,14 @@
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
-using Tressa.Content.Hair;
 using Tressa.Content.Salon;
+using Tressa.Content.Strands;
 using Tressa.Content.Tools;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Characters;
-using Tressa.Game.Framework;
-using Tressa.Game.Input;
-using GameRoot = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Input;
 
 namespace Tressa.Content.Scenes;
 
@@ -31,7 +30,7 @@ public static class SalonSceneBuilder
         var root = new SceneObject("Game");
         root.SetActive(false);
         var curves = new SceneObject("Curves", root.transform);
-        GameRoot game = root.AddComponent<GameRoot>();
+        Game game = root.AddComponent<Game>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
         SalonTools.Build(game, AudioAssetRegistry.Default);
         SalonRig salon = SalonBuilder.Build(game);

@@ -3,9 +3,9 @@ using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Particles;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Hair;
-using Tressa.Game.Tools;
-using GameRoot = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Strands;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Content.Tools;
 
@@ -18,7 +18,7 @@ namespace Tressa.Content.Tools;
 public static class SalonTools
 {
     /// <summary>The tools' objects under the root, and the root's tool and particle managers.</summary>
-    public static ToolManager Build(GameRoot game, AudioAssetRegistry assets)
+    public static ToolManager Build(Game game, AudioAssetRegistry assets)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(assets);

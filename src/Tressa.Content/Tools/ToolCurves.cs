@@ -1,5 +1,5 @@
 using Tressa.Engine.Animation;
-using Tressa.Game.Framework;
+using Tressa.Gameplay.Framework;
 
 namespace Tressa.Content.Tools;
 

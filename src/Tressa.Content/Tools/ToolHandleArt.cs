@@ -5,7 +5,7 @@ using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Content.Tools;
 

@@ -4,8 +4,8 @@ using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Particles;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Hair;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Strands;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Content.Tools;
 

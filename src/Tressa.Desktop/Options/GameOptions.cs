@@ -1,4 +1,4 @@
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Desktop.Options;
 

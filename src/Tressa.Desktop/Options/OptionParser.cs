@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Desktop.Options;
 

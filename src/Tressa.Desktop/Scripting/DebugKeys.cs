@@ -1,7 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Desktop.Scripting;
 

@@ -9,8 +9,8 @@ using Tressa.Engine.Audio;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Framework;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Framework;
 
 namespace Tressa.Desktop.Scripting;
 

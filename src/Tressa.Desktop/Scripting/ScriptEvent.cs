@@ -1,6 +1,6 @@
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Desktop.Scripting;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Desktop.Scripting;
 

@@ -23,7 +23,7 @@ public class OptionParserTests
         Assert.Equal("a.wav", o.RecordAudioPath);
         Assert.Equal("st.json", o.StatePath);
         Assert.Equal("mila", o.CustomerName);
-        Assert.Equal(Tressa.Game.Characters.Animation.CharacterEmotionType.typeB, o.Variation);
+        Assert.Equal(Tressa.Gameplay.Characters.Animation.CharacterEmotionType.typeB, o.Variation);
         Assert.False(o.Headless);
     }
 

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using Tressa.Desktop;
 using Tressa.Engine;
 using Tressa.Tests.Engine.Platform;
-using Tressa.Tests.Game;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Desktop;
 

@@ -1,8 +1,8 @@
 using Tressa.Desktop.Scripting;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Tools;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Tools;
 
 namespace Tressa.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Animation;
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Content.Characters.Clips;
 

@@ -1,5 +1,5 @@
 using Tressa.Engine.Animation;
-using Tressa.Game.Characters.Voice;
+using Tressa.Gameplay.Characters.Voice;
 
 namespace Tressa.Content.Characters.Clips;
 

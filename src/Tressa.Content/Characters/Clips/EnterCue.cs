@@ -1,4 +1,4 @@
-using Tressa.Game.Characters.Voice;
+using Tressa.Gameplay.Characters.Voice;
 
 namespace Tressa.Content.Characters.Clips;
 

@@ -1,5 +1,5 @@
 using Tressa.Engine.Animation;
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Content.Characters.Clips;
 

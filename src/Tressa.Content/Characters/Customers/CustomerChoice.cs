@@ -1,7 +1,7 @@
 using Tressa.Engine;
-using Tressa.Game.Characters;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Framework;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Framework;
 
 namespace Tressa.Content.Characters.Customers;
 

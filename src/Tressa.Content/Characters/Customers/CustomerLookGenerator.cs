@@ -1,13 +1,12 @@
 using Tressa.Content.Looks;
 using Tressa.Engine;
-using Tressa.Game.Characters;
-using Tressa.Game.Hair;
-using Tressa.Game.HairRender;
-using Tressa.Game.Looks;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.HairRender;
+using Tressa.Gameplay.Looks;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Characters.Customers;
 
-using Hair = Tressa.Game.Hair.Hair;
 
 /// <summary>
 /// Makes the customers' look records with the look generator, and shaves the groups a look asks for

@@ -1,6 +1,6 @@
 using Tressa.Content.Looks;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Hair;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Content.Characters.Customers;
 

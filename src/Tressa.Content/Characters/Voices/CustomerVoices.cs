@@ -5,9 +5,9 @@ using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters.Clips;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Audio;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Characters.Voice;
+using Tressa.Gameplay.Audio;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Characters.Voice;
 
 namespace Tressa.Content.Characters.Voices;
 

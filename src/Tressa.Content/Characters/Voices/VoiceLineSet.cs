@@ -1,4 +1,4 @@
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Content.Characters.Voices;
 

@@ -1,5 +1,5 @@
 using Tressa.Content.Audio.Synthesis;
-using Tressa.Game.Characters.Animation;
+using Tressa.Gameplay.Characters.Animation;
 
 namespace Tressa.Content.Characters.Voices;
 

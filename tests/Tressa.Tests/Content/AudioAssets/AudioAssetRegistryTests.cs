@@ -2,8 +2,8 @@ using Tressa.Content.Audio;
 using Tressa.Content.AudioAssets;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Audio;
-using Tressa.Tests.Game;
+using Tressa.Gameplay.Audio;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Content.AudioAssets;
 

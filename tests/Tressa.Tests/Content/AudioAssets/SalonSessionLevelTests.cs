@@ -6,11 +6,11 @@ using Tressa.Engine.Audio;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Audio;
-using Tressa.Game.Input;
-using Tressa.Tests.Game;
+using Tressa.Gameplay.Audio;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Input;
+using Tressa.Tests.Gameplay;
 using Xunit.Abstractions;
-using GameRoot = Tressa.Game.Framework.Game;
 
 namespace Tressa.Tests.Content.AudioAssets;
 
@@ -40,7 +40,7 @@ public class SalonSessionLevelTests(DefaultAssetsFixture fixture, ITestOutputHel
             new SceneObject("touch").AddComponent<SimplyTouch>().MainCamera = cam;
             SalonAudio audio = SalonAudioSetup.Build(null, fixture.Assets, new Vector3(0f, 0f, 0f));
             if (!ambience) audio.Hub.salonAmbience = null;
-            new SceneObject("Game").AddComponent<GameRoot>();
+            new SceneObject("Game").AddComponent<Game>();
         }));
         SceneDirector.LoadSceneImmediately("Salon01");
     }

@@ -2,10 +2,10 @@ using Tressa.Content.Characters;
 using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Looks;
-using Tressa.Tests.Game;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Looks;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Content.Characters;
 

@@ -2,12 +2,11 @@ using Tressa.Content.Characters;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
-using Tressa.Game.Characters;
-using Tressa.Game.Hair;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Strands;
 
 namespace Tressa.Tests.Content.Characters;
 
-using Hair = Tressa.Game.Hair.Hair;
 
 public sealed class CharacterTemplateTests : CharacterTestBase
 {

@@ -1,13 +1,13 @@
 using Tressa.Content.Characters;
 using Tressa.Engine;
 using Tressa.Engine.Platform;
-using Tressa.Game.Characters;
-using Tressa.Game.Hair;
-using Tressa.Tests.Game;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Strands;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Content.Characters;
 
-using Game = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Framework;
 
 /// <summary>A fresh engine and framework with no registered resources, no menu choice and the errors of the test collected.</summary>
 public abstract class CharacterTestBase : GameTestBase, IDisposable
@@ -32,7 +32,7 @@ public abstract class CharacterTestBase : GameTestBase, IDisposable
     protected static Character AntonTemplate() => CharacterTemplateBuilder.Build(AntonDesign.Create());
 
     /// <summary>An inactive copy of a template with its hair set up and the given look (none: rest shape).</summary>
-    protected static Character SetUpCopy(Character template, Tressa.Game.Looks.SerializedCharacter? look = null)
+    protected static Character SetUpCopy(Character template, Tressa.Gameplay.Looks.SerializedCharacter? look = null)
     {
         Character copy = SceneObject.Instantiate(template);
         copy.hairVariation = look;

@@ -3,8 +3,8 @@ using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Accessories;
-using Tressa.Game.Characters;
+using Tressa.Gameplay.Accessories;
+using Tressa.Gameplay.Characters;
 
 namespace Tressa.Tests.Content.Characters;
 

@@ -1,10 +1,10 @@
 using Tressa.Content.Characters;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters;
-using Tressa.Game.Characters.Animation;
-using Tressa.Game.Tools;
-using Tressa.Tests.Game;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Tools;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Content.Characters;
 

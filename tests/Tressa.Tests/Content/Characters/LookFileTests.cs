@@ -1,12 +1,12 @@
 using Tressa.Content.Characters;
 using Tressa.Content.Looks;
 using Tressa.Engine.Mathematics;
-using Tressa.Game.Characters;
-using Tressa.Game.Looks;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Looks;
 
 namespace Tressa.Tests.Content.Characters;
 
-using Hair = Tressa.Game.Hair.Hair;
+using Tressa.Gameplay.Strands;
 
 public sealed class LookFileTests : CharacterTestBase
 {

@@ -1,5 +1,5 @@
-using Tressa.Content.Art.Hair;
 using Tressa.Content.Shaders;
+using Tressa.Content.Strands;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 

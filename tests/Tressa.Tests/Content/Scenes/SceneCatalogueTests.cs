@@ -1,10 +1,9 @@
 using Tressa.Content.Scenes;
 using Tressa.Engine;
 using Tressa.Engine.Rendering;
-using Tressa.Game.Framework;
-using Tressa.Game.Input;
-using Tressa.Tests.Game;
-using GameRoot = Tressa.Game.Framework.Game;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Input;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Content.Scenes;
 
@@ -29,7 +28,7 @@ public class SceneCatalogueTests : GameTestBase
         RunFrames(5);
 
         Assert.Equal(errors, Log.ErrorCount);
-        GameRoot game = Assert.IsType<GameRoot>(Root.root);
+        Game game = Assert.IsType<Game>(Root.root);
         Assert.NotNull(game.curveManager);
         Assert.Equal(2, SharedGameState.loadedLevel);
         Assert.NotNull(TRSLockFilterManager.Instance);

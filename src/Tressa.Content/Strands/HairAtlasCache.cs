@@ -1,0 +1,214 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Tressa.Engine;
+
+namespace Tressa.Content.Strands;
+
+/// <summary>Keeps the generated hair atlas in the user's cache folder, so later starts read it instead of painting it again.</summary>
+public static class HairAtlasCache
+{
+    private const int HeaderInts = 7;
+    private const int HashLength = 32;
+    private const int MaxSide = 16384;
+    private static readonly byte[] Magic = Encoding.ASCII.GetBytes("TRSHAIR\0");
+
+    /// <summary>The cache folder: $XDG_CACHE_HOME/nubo-tressa when that is an absolute path, else ~/.cache/nubo-tressa; null when there is no home folder.</summary>
+    public static string? DefaultDirectory()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "nubo-tressa");
+        if (OperatingSystem.IsWindows())
+        {
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, "nubo-tressa");
+        }
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nubo-tressa");
+    }
+
+    /// <summary>
+    /// File name for an atlas made with the given builder. Besides the content version and the sizes it
+    /// carries a fingerprint of the code that paints the atlas, so a build whose painting changed never
+    /// reads a picture an older build left behind, even if nobody raised the version.
+    /// </summary>
+    public static string FileNameFor(HairAtlasBuilder builder, float alphaCutoff)
+        => $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-{builder.CellWidth}x{builder.CellHeight}-s{builder.Supersample}-c{(int)MathF.Round(alphaCutoff * 1000f)}-{PainterFingerprint}.bin";
+
+    /// <summary>Eight hex digits that change whenever the painting code is built differently (the identity of its deterministic build).</summary>
+    public static string PainterFingerprint { get; } = Fingerprint();
+
+    /// <summary>Reads a cached atlas; null when the file is missing, of another version or size, or damaged (a damaged file is logged).</summary>
+    public static HairAtlas? TryLoad(string path, int cellWidth, int cellHeight)
+    {
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Hair atlas cache '{path}' could not be read ({e.Message}); painting the atlas again.");
+            return null;
+        }
+        string? problem = Parse(data, cellWidth, cellHeight, out HairAtlas? atlas);
+        if (problem is null) return atlas;
+        Log.Warning($"Hair atlas cache '{path}' is damaged ({problem}); painting the atlas again.");
+        return null;
+    }
+
+    /// <summary>Writes the atlas to a temporary file next to the path and renames it into place, so a reader never sees half a file.</summary>
+    public static bool TrySave(string path, HairAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null) return false;
+        string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            byte[] data = Serialize(atlas);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+            }
+            File.Move(temporary, path, overwrite: true);
+            RemoveOlderVersions(folder, Path.GetFileName(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Hair atlas cache '{path}' could not be written ({e.Message}); the atlas will be painted again next time.");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>The file contents: header, every level, the highlight strip, then a SHA-256 of all that.</summary>
+    internal static byte[] Serialize(HairAtlas atlas)
+    {
+        int length = Magic.Length + HeaderInts * 4 + atlas.Levels.Length * 8 + atlas.HighlightStrip.Pixels.Length + HashLength;
+        foreach (RgbaImage level in atlas.Levels) length += level.Pixels.Length;
+        var data = new byte[length];
+        var span = data.AsSpan();
+        Magic.CopyTo(span);
+        int at = Magic.Length;
+        WriteInt(span, ref at, HairAtlasBuilder.ContentVersion);
+        WriteInt(span, ref at, atlas.CellWidth);
+        WriteInt(span, ref at, atlas.CellHeight);
+        WriteInt(span, ref at, atlas.Levels.Length);
+        WriteInt(span, ref at, atlas.HighlightStrip.Width);
+        WriteInt(span, ref at, atlas.HighlightStrip.Height);
+        WriteInt(span, ref at, length);
+        foreach (RgbaImage level in atlas.Levels)
+        {
+            WriteInt(span, ref at, level.Width);
+            WriteInt(span, ref at, level.Height);
+        }
+        foreach (RgbaImage level in atlas.Levels)
+        {
+            level.Pixels.CopyTo(span[at..]);
+            at += level.Pixels.Length;
+        }
+        atlas.HighlightStrip.Pixels.CopyTo(span[at..]);
+        at += atlas.HighlightStrip.Pixels.Length;
+        SHA256.HashData(span[..at], span[at..]);
+        return data;
+    }
+
+    // Returns what is wrong with the data, or null with the atlas when it is sound.
+    internal static string? Parse(byte[] data, int cellWidth, int cellHeight, out HairAtlas? atlas)
+    {
+        atlas = null;
+        ReadOnlySpan<byte> span = data;
+        int headerLength = Magic.Length + HeaderInts * 4;
+        if (span.Length < headerLength + HashLength) return $"length {span.Length} is shorter than a header";
+        if (!span[..Magic.Length].SequenceEqual(Magic)) return "magic: not a hair atlas file";
+        int at = Magic.Length;
+        int version = ReadInt(span, ref at);
+        if (version != HairAtlasBuilder.ContentVersion) return $"version: {version}, expected {HairAtlasBuilder.ContentVersion}";
+        int cw = ReadInt(span, ref at), ch = ReadInt(span, ref at);
+        if (cw != cellWidth || ch != cellHeight) return $"cell size: {cw} x {ch}, expected {cellWidth} x {cellHeight}";
+        int levelCount = ReadInt(span, ref at);
+        int stripWidth = ReadInt(span, ref at), stripHeight = ReadInt(span, ref at);
+        int declared = ReadInt(span, ref at);
+        if (declared != span.Length) return $"length: {span.Length} bytes, header says {declared}";
+        int width = cw * HairAtlasLayout.Columns, height = ch * HairAtlasLayout.Rows;
+        if (width > MaxSide || height > MaxSide) return $"cell size: {cw} x {ch} is too large";
+        if (levelCount != MipChainBuilder.LevelCount(width, height)) return $"level count: {levelCount}";
+        if (stripWidth < 1 || stripHeight < 1 || stripWidth > MaxSide || stripHeight > MaxSide) return $"strip size: {stripWidth} x {stripHeight}";
+        if (span.Length < at + levelCount * 8) return "level table: cut short";
+        long expected = at + levelCount * 8L + (long)stripWidth * stripHeight * 4 + HashLength;
+        var sizes = new (int w, int h)[levelCount];
+        for (int k = 0; k < levelCount; k++)
+        {
+            int w = ReadInt(span, ref at), h = ReadInt(span, ref at);
+            if (w != Math.Max(1, width >> k) || h != Math.Max(1, height >> k)) return $"level {k} size: {w} x {h}";
+            sizes[k] = (w, h);
+            expected += (long)w * h * 4;
+        }
+        if (expected != span.Length) return $"length: {span.Length} bytes, expected {expected}";
+        Span<byte> hash = stackalloc byte[HashLength];
+        SHA256.HashData(span[..^HashLength], hash);
+        if (!hash.SequenceEqual(span[^HashLength..])) return "hash: contents do not match";
+
+        var levels = new RgbaImage[levelCount];
+        for (int k = 0; k < levelCount; k++)
+        {
+            int bytes = sizes[k].w * sizes[k].h * 4;
+            levels[k] = new RgbaImage(sizes[k].w, sizes[k].h, span.Slice(at, bytes).ToArray());
+            at += bytes;
+        }
+        var strip = new RgbaImage(stripWidth, stripHeight, span.Slice(at, stripWidth * stripHeight * 4).ToArray());
+        atlas = new HairAtlas(levels, strip, cw, ch);
+        return null;
+    }
+
+    private static void WriteInt(Span<byte> span, ref int at, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(span[at..], value);
+        at += 4;
+    }
+
+    private static int ReadInt(ReadOnlySpan<byte> span, ref int at)
+    {
+        int value = BinaryPrimitives.ReadInt32LittleEndian(span[at..]);
+        at += 4;
+        return value;
+    }
+
+    private static string Fingerprint()
+    {
+        Span<byte> id = stackalloc byte[16];
+        typeof(HairAtlasBuilder).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(id);
+        Span<byte> hash = stackalloc byte[HashLength];
+        SHA256.HashData(id, hash);
+        return Convert.ToHexStringLower(hash[..4]);
+    }
+
+    // Atlases of earlier content versions or painted by other builds are never read again; they only take up room.
+    private static void RemoveOlderVersions(string folder, string keep)
+    {
+        string version = $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-";
+        string painter = $"-{PainterFingerprint}.bin";
+        foreach (string file in Directory.EnumerateFiles(folder, "hair-atlas-v*.bin"))
+        {
+            string name = Path.GetFileName(file);
+            bool current = name.StartsWith(version, StringComparison.Ordinal) && name.EndsWith(painter, StringComparison.Ordinal);
+            if (name != keep && !current) TryDelete(file);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless; the next save uses a new name.
+        }
+    }
+}

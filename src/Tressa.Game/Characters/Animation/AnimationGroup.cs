@@ -1,8 +1,0 @@
-namespace Tressa.Game.Characters.Animation;
-
-/// <summary>A tag stored with each distorter; nothing depends on it.</summary>
-public enum AnimationGroup
-{
-    kAnimationGroupAlways = 0,
-    kAnimationGroupBlowDry = 1,
-}

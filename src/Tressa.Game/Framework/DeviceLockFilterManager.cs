@@ -1,8 +1,0 @@
-namespace Tressa.Game.Framework;
-
-/// <summary>The salon root's sub-component that carries a device-capability filter.</summary>
-public sealed class DeviceLockFilterManager : SubComponent
-{
-    /// <summary>The hair-sway filter (carried, not read).</summary>
-    public DeviceLockFilter? hairSway;
-}

@@ -1,9 +1,0 @@
-namespace Tressa.Game.Hair;
-
-/// <summary>Kinds of particles that stick to hair; removal requests carry a mask of these bits.</summary>
-[Flags]
-public enum HairAttachedParticleType
-{
-    Foam = 1,
-    Shampoo = 2,
-}

@@ -1,6 +1,0 @@
-namespace Tressa.Game.Tools;
-
-/// <summary>The brush for the beard: the brush with a beard type and location mask.</summary>
-public class ToolBeardBrush : ToolBrush
-{
-}

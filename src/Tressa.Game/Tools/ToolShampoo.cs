@@ -1,6 +1,0 @@
-namespace Tressa.Game.Tools;
-
-/// <summary>The shampoo bottle: no action of its own on the strands.</summary>
-public class ToolShampoo : ToolEmpty
-{
-}

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Tressa.Gameplay.HairRender;
+
+/// <summary>
+/// The arithmetic of one strand's rasterisation over its rows, eight rows at a time: the row curve
+/// from the control points and the ribbon half-widths. Every lane does the same operations in the
+/// same order as a row-by-row loop, so results do not depend on the vector width.
+/// </summary>
+internal static class StrandRasterizer
+{
+    /// <summary>Rows are processed in blocks of this many.</summary>
+    public const int Block = 8;
+
+    private const float ZeroLength = 0.00001f;
+
+    /// <summary>The row count rounded up to whole blocks.</summary>
+    public static int Padded(int rows) => (rows + Block - 1) / Block * Block;
+
+    /// <summary>
+    /// Row centres q_j = w1_j p1 + w2_j p2 + w3_j p3 - g for every row, from the weight columns (each
+    /// padded to whole blocks, back to back).
+    /// </summary>
+    public static void Curve(ReadOnlySpan<float> columns, int padded, float p1x, float p1y, float p2x, float p2y, float p3x, float p3y,
+        float gx, float gy, Span<float> xs, Span<float> ys)
+    {
+        ref float w = ref MemoryMarshal.GetReference(columns);
+        ref float x = ref MemoryMarshal.GetReference(xs);
+        ref float y = ref MemoryMarshal.GetReference(ys);
+        Vector256<float> v1x = Vector256.Create(p1x), v1y = Vector256.Create(p1y);
+        Vector256<float> v2x = Vector256.Create(p2x), v2y = Vector256.Create(p2y);
+        Vector256<float> v3x = Vector256.Create(p3x), v3y = Vector256.Create(p3y);
+        Vector256<float> vgx = Vector256.Create(gx), vgy = Vector256.Create(gy);
+        for (int j = 0; j < padded; j += Block)
+        {
+            Vector256<float> w1 = Vector256.LoadUnsafe(ref w, (nuint)j);
+            Vector256<float> w2 = Vector256.LoadUnsafe(ref w, (nuint)(padded + j));
+            Vector256<float> w3 = Vector256.LoadUnsafe(ref w, (nuint)(2 * padded + j));
+            (w1 * v1x + w2 * v2x + w3 * v3x - vgx).StoreUnsafe(ref x, (nuint)j);
+            (w1 * v1y + w2 * v2y + w3 * v3y - vgy).StoreUnsafe(ref y, (nuint)j);
+        }
+    }
+
+    /// <summary>Adds the shift to every row from row 2 on.</summary>
+    public static void Shift(Span<float> xs, Span<float> ys, int padded, float shiftX, float shiftY)
+    {
+        ref float x = ref MemoryMarshal.GetReference(xs);
+        ref float y = ref MemoryMarshal.GetReference(ys);
+        float x0 = xs[0], y0 = ys[0], x1 = xs[1], y1 = ys[1];
+        Vector256<float> sx = Vector256.Create(shiftX), sy = Vector256.Create(shiftY);
+        for (int j = 0; j < padded; j += Block)
+        {
+            (Vector256.LoadUnsafe(ref x, (nuint)j) + sx).StoreUnsafe(ref x, (nuint)j);
+            (Vector256.LoadUnsafe(ref y, (nuint)j) + sy).StoreUnsafe(ref y, (nuint)j);
+        }
+        xs[0] = x0;
+        ys[0] = y0;
+        xs[1] = x1;
+        ys[1] = y1;
+    }
+
+    /// <summary>
+    /// The ribbon directions P_j (the sum of the perpendiculars of the segments on either side of row
+    /// j) and their half-widths h_j = halfWidth / |P_j|; a row whose P is too short gets h = NaN for
+    /// the caller to mend. segX and segY need room for padded + 1 entries.
+    /// </summary>
+    public static void Ribbon(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, int rows, int padded, float halfWidth, Span<float> segX,
+        Span<float> segY, Span<float> px, Span<float> py, Span<float> h)
+    {
+        // segX[j + 1] is the perpendicular of segment j; segX[0] and everything past the last segment are 0.
+        segX.Clear();
+        segY.Clear();
+        for (int j = 0; j < rows - 1; j++)
+        {
+            segX[j + 1] = ys[j + 1] - ys[j];
+            segY[j + 1] = xs[j] - xs[j + 1];
+        }
+        ref float sx = ref MemoryMarshal.GetReference(segX);
+        ref float sy = ref MemoryMarshal.GetReference(segY);
+        ref float ox = ref MemoryMarshal.GetReference(px);
+        ref float oy = ref MemoryMarshal.GetReference(py);
+        ref float hh = ref MemoryMarshal.GetReference(h);
+        Vector256<float> width = Vector256.Create(halfWidth);
+        Vector256<float> tiny = Vector256.Create(ZeroLength * ZeroLength);
+        Vector256<float> nan = Vector256.Create(float.NaN);
+        for (int j = 0; j < padded; j += Block)
+        {
+            Vector256<float> pxv = Vector256.LoadUnsafe(ref sx, (nuint)(j + 1)) + Vector256.LoadUnsafe(ref sx, (nuint)j);
+            Vector256<float> pyv = Vector256.LoadUnsafe(ref sy, (nuint)(j + 1)) + Vector256.LoadUnsafe(ref sy, (nuint)j);
+            Vector256<float> m2 = pxv * pxv + pyv * pyv;
+            pxv.StoreUnsafe(ref ox, (nuint)j);
+            pyv.StoreUnsafe(ref oy, (nuint)j);
+            Vector256.ConditionalSelect(Vector256.LessThanOrEqual(m2, tiny), nan, width / Vector256.Sqrt(m2)).StoreUnsafe(ref hh, (nuint)j);
+        }
+    }
+}

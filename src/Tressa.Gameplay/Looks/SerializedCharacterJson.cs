@@ -1,0 +1,265 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tressa.Engine;
+using Tressa.Engine.Animation;
+using Tressa.Engine.Mathematics;
+using Tressa.Gameplay.Strands;
+
+namespace Tressa.Gameplay.Looks;
+
+/// <summary>
+/// The storage form of look records: one JSON file per look with the template it belongs to, the
+/// polaroid colours and every strand (points, colours as hex text, length, type, wetness, shave state).
+/// Reading checks the structure and names the file and the field of the first problem.
+/// </summary>
+public static class SerializedCharacterJson
+{
+    /// <summary>The format written by this version.</summary>
+    public const int Format = 1;
+
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+
+    /// <summary>A look as JSON text (UTF-8, ending in a newline).</summary>
+    public static byte[] Write(SerializedCharacter look, string template)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, Indented))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", Format);
+            w.WriteString("name", look.name);
+            w.WriteString("template", template);
+            w.WriteString("polaroidColorTop", Hex(look.polaroidColorTop));
+            w.WriteString("polaroidColorBottom", Hex(look.polaroidColorBottom));
+            w.WriteStartArray("hairs");
+            SerializedHairStrand[] hairs = look.hairs ?? [];
+            foreach (SerializedHairStrand strand in hairs) WriteStrand(w, strand);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+        return stream.ToArray();
+    }
+
+    private static void WriteStrand(Utf8JsonWriter w, SerializedHairStrand s)
+    {
+        w.WriteStartObject();
+        // Points on one line: x0, y0, x1, y1, ... in the shortest text that reads back exactly.
+        var points = new StringBuilder("[");
+        foreach (Vector2 p in s.pointPositions ?? [])
+        {
+            if (points.Length > 1) points.Append(", ");
+            points.Append(p.x.ToString(CultureInfo.InvariantCulture)).Append(", ").Append(p.y.ToString(CultureInfo.InvariantCulture));
+        }
+        w.WritePropertyName("points");
+        w.WriteRawValue(points.Append(']').ToString());
+        HairColor? color = s.hairColor;
+        if (color is not null)
+        {
+            w.WriteString("rootColor", Hex(color.rootColor));
+            if (color.meshColors is { } mesh) w.WriteString("meshColors", HexRun(mesh));
+            if (color.serializedRootToTipColorKeys is { Length: > 0 } keys)
+            {
+                w.WriteStartArray("gradient");
+                foreach (SerializedGradientColorKey k in keys)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("color", Hex(k.color));
+                    w.WriteNumber("time", k.time);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+        }
+        w.WriteNumber("length", s.length);
+        w.WriteNumber("hairTypeFactor", s.hairTypeFactor);
+        w.WriteString("hairType", s.hairType.ToString());
+        w.WriteString("prevHairType", s.prevHairType.ToString());
+        w.WriteNumber("wetFactor", s.wetFactor);
+        w.WriteNumber("shaveFactor", s.shaveFactor);
+        w.WriteBoolean("isShaved", s.isShaved);
+        w.WriteBoolean("isInvisible", s.isInvisible);
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Reads a look; null (with an error naming the source and the field) when the text is not a look
+    /// of this format. The template it belongs to comes back too.
+    /// </summary>
+    public static SerializedCharacter? Read(ReadOnlySpan<byte> json, string source, out string template)
+    {
+        template = "";
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using JsonDocument doc = JsonDocument.ParseValue(ref reader);
+            return ReadLook(doc.RootElement, out template);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Look file {source}: not valid JSON ({e.Message})");
+        }
+        catch (LookFormatException e)
+        {
+            Log.Error($"Look file {source}: {e.Message}");
+        }
+        return null;
+    }
+
+    private static SerializedCharacter ReadLook(JsonElement root, out string template)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new LookFormatException("the file is not a JSON object");
+        int format = Int(root, "format", "format");
+        if (format != Format) throw new LookFormatException($"field 'format' is {format}; this version reads format {Format}");
+        template = String(root, "template", "template");
+        var look = new SerializedCharacter
+        {
+            name = String(root, "name", "name"),
+            polaroidColorTop = ColorField(root, "polaroidColorTop", "polaroidColorTop"),
+            polaroidColorBottom = ColorField(root, "polaroidColorBottom", "polaroidColorBottom"),
+        };
+        if (!root.TryGetProperty("hairs", out JsonElement hairs) || hairs.ValueKind != JsonValueKind.Array)
+            throw new LookFormatException("field 'hairs' is missing or not an array");
+        var strands = new SerializedHairStrand[hairs.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement e in hairs.EnumerateArray())
+        {
+            strands[i] = ReadStrand(e, "hairs[" + i.ToString(CultureInfo.InvariantCulture) + "]");
+            i++;
+        }
+        look.hairs = strands;
+        return look;
+    }
+
+    private static SerializedHairStrand ReadStrand(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new LookFormatException($"field '{at}' is not an object");
+        if (!e.TryGetProperty("points", out JsonElement points) || points.ValueKind != JsonValueKind.Array || points.GetArrayLength() % 2 != 0)
+            throw new LookFormatException($"field '{at}.points' is missing or not an even list of numbers");
+        var p = new Vector2[points.GetArrayLength() / 2];
+        int k = 0;
+        float x = 0f;
+        foreach (JsonElement v in points.EnumerateArray())
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f)) throw new LookFormatException($"field '{at}.points' holds something that is not a number");
+            if (k % 2 == 0) x = f;
+            else p[k / 2] = new Vector2(x, f);
+            k++;
+        }
+        var color = new HairColor { rootColor = ColorField(e, "rootColor", at + ".rootColor") };
+        if (e.TryGetProperty("meshColors", out JsonElement mesh)) color.meshColors = ParseHexRun(mesh, at + ".meshColors");
+        if (e.TryGetProperty("gradient", out JsonElement gradient)) ReadGradient(gradient, at + ".gradient", color);
+        return new SerializedHairStrand
+        {
+            pointPositions = p,
+            hairColor = color,
+            length = Float(e, "length", at + ".length"),
+            hairTypeFactor = Float(e, "hairTypeFactor", at + ".hairTypeFactor"),
+            hairType = Type(e, "hairType", at + ".hairType"),
+            prevHairType = Type(e, "prevHairType", at + ".prevHairType"),
+            wetFactor = Float(e, "wetFactor", at + ".wetFactor"),
+            shaveFactor = Float(e, "shaveFactor", at + ".shaveFactor"),
+            isShaved = Bool(e, "isShaved", at + ".isShaved"),
+            isInvisible = Bool(e, "isInvisible", at + ".isInvisible"),
+        };
+    }
+
+    private static void ReadGradient(JsonElement gradient, string at, HairColor color)
+    {
+        if (gradient.ValueKind != JsonValueKind.Array) throw new LookFormatException($"field '{at}' is not an array");
+        var keys = new SerializedGradientColorKey[gradient.GetArrayLength()];
+        var plain = new GradientColorKey[keys.Length];
+        int i = 0;
+        foreach (JsonElement k in gradient.EnumerateArray())
+        {
+            string here = at + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+            keys[i] = new SerializedGradientColorKey(ColorField(k, "color", here + ".color"), Float(k, "time", here + ".time"));
+            plain[i] = keys[i].CloneAsGradientColorKey();
+            i++;
+        }
+        color.serializedRootToTipColorKeys = keys;
+        color.rootToTipColorKeys = plain;
+        if (plain.Length > 0) color.rootToTipGradient = new ColorGradient(plain, [new GradientAlphaKey(1f, 0f)]);
+    }
+
+    private static string Hex(Color32 c) => c.r.ToString("x2", CultureInfo.InvariantCulture) + c.g.ToString("x2", CultureInfo.InvariantCulture)
+        + c.b.ToString("x2", CultureInfo.InvariantCulture) + c.a.ToString("x2", CultureInfo.InvariantCulture);
+
+    private static string Hex(Color c) => Hex((Color32)c);
+
+    private static string HexRun(Color32[] colors)
+    {
+        var sb = new StringBuilder(colors.Length * 8);
+        foreach (Color32 c in colors) sb.Append(Hex(c));
+        return sb.ToString();
+    }
+
+    private static Color32[] ParseHexRun(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw new LookFormatException($"field '{at}' is not a string of hex colours");
+        string s = e.GetString()!;
+        if (s.Length % 8 != 0) throw new LookFormatException($"field '{at}' is not a whole number of rrggbbaa colours");
+        var colors = new Color32[s.Length / 8];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            if (!TryParseHex(s.AsSpan(i * 8, 8), out colors[i])) throw new LookFormatException($"field '{at}' colour {i} is not rrggbbaa hex");
+        }
+        return colors;
+    }
+
+    private static bool TryParseHex(ReadOnlySpan<char> s, out Color32 c)
+    {
+        c = default;
+        if (s.Length != 8) return false;
+        Span<byte> b = stackalloc byte[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (!byte.TryParse(s.Slice(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out b[i])) return false;
+        }
+        c = new Color32(b[0], b[1], b[2], b[3]);
+        return true;
+    }
+
+    private static Color32 ColorField(JsonElement e, string name, string at)
+    {
+        if (!e.TryGetProperty(name, out JsonElement v) || v.ValueKind != JsonValueKind.String) throw new LookFormatException($"field '{at}' is missing or not a colour");
+        ReadOnlySpan<char> s = v.GetString().AsSpan().TrimStart('#');
+        if (s.Length == 6 && TryParseHex(string.Concat(s, "ff"), out Color32 opaque)) return opaque;
+        if (TryParseHex(s, out Color32 c)) return c;
+        throw new LookFormatException($"field '{at}' is not an rrggbbaa colour");
+    }
+
+    private static string String(JsonElement e, string name, string at)
+    {
+        if (!e.TryGetProperty(name, out JsonElement v) || v.ValueKind != JsonValueKind.String) throw new LookFormatException($"field '{at}' is missing or not text");
+        return v.GetString()!;
+    }
+
+    private static int Int(JsonElement e, string name, string at)
+    {
+        if (!e.TryGetProperty(name, out JsonElement v) || !v.TryGetInt32(out int i)) throw new LookFormatException($"field '{at}' is missing or not a whole number");
+        return i;
+    }
+
+    private static float Float(JsonElement e, string name, string at)
+    {
+        if (!e.TryGetProperty(name, out JsonElement v) || v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f))
+            throw new LookFormatException($"field '{at}' is missing or not a number");
+        return f;
+    }
+
+    private static bool Bool(JsonElement e, string name, string at)
+    {
+        if (!e.TryGetProperty(name, out JsonElement v) || (v.ValueKind != JsonValueKind.True && v.ValueKind != JsonValueKind.False))
+            throw new LookFormatException($"field '{at}' is missing or not true/false");
+        return v.GetBoolean();
+    }
+
+    private static HairTypeEnum Type(JsonElement e, string name, string at)
+    {
+        string text = String(e, name, at);
+        if (Enum.TryParse(text, ignoreCase: false, out HairTypeEnum t) && Enum.IsDefined(t) && !int.TryParse(text, out _)) return t;
+        throw new LookFormatException($"field '{at}' is '{text}', not a hair type (Straight, Wavy, Curly, Afro, Braid)");
+    }
+}

@@ -1,0 +1,249 @@
+using Tressa.Engine;
+using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Characters.Animation;
+using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Input;
+
+namespace Tressa.Gameplay.Tools;
+
+
+/// <summary>
+/// Holds every tool of the salon, keeps one of them selected and feeds it the touches the interface,
+/// the stations and the accessories left unclaimed; it tells the threaded hair update which tool's
+/// worker step to run. Its held finger is the one the customer's head and eyes follow in the salon.
+/// </summary>
+public sealed class ToolManager : SubComponent, ICharacterTouchSource
+{
+    /// <summary>Every tool of the salon.</summary>
+    public Tool[] tools = [];
+
+    /// <summary>The salon's character the tools act on (taken from the salon when not set).</summary>
+    public Character? character;
+
+    internal List<Tool> _toolWithPendingUpdates = [];
+
+    // The tool that asked for a worker step this frame, and the tool the next calculation runs:
+    // fixed on the main thread at the hand-off, only while it is still selected and still holds
+    // the touch its action record was filled from.
+    private Tool? _threadedRequest;
+    private Tool? _workerTool;
+    private readonly Action _runWorkerTool;
+    private readonly Func<bool> _handOff;
+    private readonly SimplyTouch.OnTouchDelegate _onTouch;
+    private SimplyTouch? _touch;
+    private MultithreadedUpdateManager? _updateManager;
+
+    /// <summary>A manager whose delegates are made once.</summary>
+    public ToolManager()
+    {
+        _runWorkerTool = RunWorkerTool;
+        _handOff = FixWorkerToolAtHandOff;
+        _onTouch = OnTouch;
+    }
+
+    /// <summary>The selected tool, or null.</summary>
+    public Tool? selectedTool { get; set; }
+
+    /// <summary>The selected tool's type, or <see cref="ToolType.None"/> when no tool is selected.</summary>
+    public ToolType selectedToolType => selectedTool?.type ?? ToolType.None;
+
+    /// <summary>How the strands moved over the run (sampled every frame for the run summary).</summary>
+    public StrandMotionTracker motion { get; } = new();
+
+    /// <summary>How the customer followed the held finger over the run (sampled every frame for the run summary).</summary>
+    public CustomerResponseTracker customerResponse { get; } = new();
+
+    /// <summary>The tool whose worker step the running (or last) calculation was given.</summary>
+    public Tool? workerTool => _workerTool;
+
+    /// <inheritdoc />
+    public override void Setup()
+    {
+        character ??= SalonCharacter();
+        Tool[] all = tools;
+        for (int i = 0; i < all.Length; i++)
+        {
+            Tool? tool = all[i];
+            if (tool is null) continue;
+            tool._toolManager = this;
+            tool.Setup(character);
+        }
+        _toolWithPendingUpdates = new List<Tool>(all.Length);
+        selectedTool ??= ToolTypeToTool(ToolType.None);
+        ConnectThreadedUpdate();
+        _touch = SimplyTouch.Instance;
+        _touch?.AddTouchDelegate(_onTouch, STTouchPriority.tool);
+        // The run summary's counts describe this salon visit.
+        Tool.ResetCounts();
+        ToolStateSummary.Register(this);
+    }
+
+    /// <summary>Tears every tool down (salon teardown).</summary>
+    public void Unsetup()
+    {
+        _touch?.RemoveTouchDelegate(_onTouch);
+        _touch = null;
+        ToolStateSummary.Unregister(this);
+        if (_updateManager is not null && ReferenceEquals(_updateManager.toolHeldSource, _handOff))
+        {
+            _updateManager.toolHeldSource = null;
+            _updateManager.selectedToolWork = null;
+        }
+        _updateManager = null;
+        _threadedRequest = null;
+        _workerTool = null;
+        Tool[] all = tools;
+        for (int i = 0; i < all.Length; i++) all[i]?.Unsetup();
+    }
+
+    /// <inheritdoc />
+    public override void Tick()
+    {
+        if (character is null || !character.IsAlive) AdoptCharacter(SalonCharacter());
+        if (_touch is null && SimplyTouch.Instance is { } touch)
+        {
+            _touch = touch;
+            touch.AddTouchDelegate(_onTouch, STTouchPriority.tool);
+        }
+        motion.Sample(character?.characterHairs);
+        customerResponse.Sample(character, HasTouch());
+        Tool? selected = selectedTool;
+        selected?.Tick();
+        List<Tool> pending = _toolWithPendingUpdates;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (!ReferenceEquals(pending[i], selected)) pending[i].Tick();
+        }
+    }
+
+    /// <inheritdoc />
+    public override void LateTick()
+    {
+        // Without a threaded update in the scene the worker step runs here, at the same point of the frame.
+        if (_updateManager is not null || _threadedRequest is null) return;
+        if (FixWorkerToolAtHandOff()) RunWorkerTool();
+    }
+
+    /// <summary>Keeps a tool ticking while it is not selected.</summary>
+    public void RequestPendingUpdates(Tool tool)
+    {
+        if (!_toolWithPendingUpdates.Contains(tool)) _toolWithPendingUpdates.Add(tool);
+    }
+
+    /// <summary>Stops the extra ticks of a tool.</summary>
+    public void FinishPendingUpdates(Tool tool) => _toolWithPendingUpdates.Remove(tool);
+
+    /// <summary>The touch listener: the selected tool gets this frame's touches.</summary>
+    public void OnTouch(List<STTouch> touches) => selectedTool?.OnTouch(touches, GameTime.smoothDeltaTime);
+
+    /// <summary>A finger that pressed a tool handle was dragged onto the scene: the selected tool takes it.</summary>
+    public void PassTouchFromStation(STTouch touch) => selectedTool?.OnTouchPassedFromStation(touch, GameTime.smoothDeltaTime);
+
+    /// <summary>Selects the first tool of a type; the previous one is deselected when the types differ.</summary>
+    public void SelectTool(ToolType toolType)
+    {
+        Tool? found = ToolTypeToTool(toolType);
+        Tool? current = selectedTool;
+        if (found is not null && current is not null && found.type != current.type) DeselectTool(current);
+        selectedTool = found;
+        found?.Select();
+    }
+
+    /// <summary>Deselects a tool (ending its stroke).</summary>
+    public void DeselectTool(Tool? tool) => tool?.Deselect();
+
+    /// <summary>A tool handle was released.</summary>
+    public void ReleaseTool(ToolType toolType) => selectedTool?.Release();
+
+    /// <summary>True when a tool is selected.</summary>
+    public bool HasTool() => selectedTool is not null;
+
+    /// <summary>True when a tool is selected and holds a touch.</summary>
+    public bool HasTouch() => selectedTool is not null && selectedTool.HasTouch();
+
+    /// <summary>The selected tool's first held touch, or null.</summary>
+    public STTouch? FirstTouch() => selectedTool?.GetTouch(0);
+
+    /// <summary>The first tool of a type, or null.</summary>
+    public Tool? ToolTypeToTool(ToolType toolType)
+    {
+        Tool[] all = tools;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i] is not null && all[i].type == toolType) return all[i];
+        }
+        return null;
+    }
+
+    /// <summary>The types of the tools that have no action yet.</summary>
+    public List<ToolType> GetUnimplementedToolTypes()
+    {
+        var types = new List<ToolType>();
+        for (int i = 0; i < tools.Length; i++)
+        {
+            if (tools[i] is ToolEmpty) types.Add(tools[i].type);
+        }
+        return types;
+    }
+
+    /// <summary>A held tool asks for its worker step in this frame's calculation (main thread).</summary>
+    internal void RequestThreadedUpdate(Tool tool)
+    {
+        _threadedRequest = tool;
+        _updateManager?.UpdateActiveTool();
+    }
+
+    /// <summary>
+    /// Main thread, at the hand-off of every calculation: the tool that asked runs only while it is
+    /// still the selected one and still holds the touch its record was filled from; returns whether
+    /// the selected tool holds a touch (the strands then leave the work to the tool).
+    /// </summary>
+    internal bool FixWorkerToolAtHandOff()
+    {
+        Tool? asked = _threadedRequest;
+        _threadedRequest = null;
+        _workerTool = asked is not null && ReferenceEquals(asked, selectedTool) && StillHoldsActionTouch(asked) ? asked : null;
+        return HasTouch();
+    }
+
+    private static bool StillHoldsActionTouch(Tool tool)
+    {
+        STTouch? touch = tool.toolAction.touch;
+        return touch is not null && touch.State == STTouchState.Hold && tool._toolTouches.Contains(touch);
+    }
+
+    private void RunWorkerTool() => _workerTool?.ThreadedUpdateDelegate();
+
+    private void ConnectThreadedUpdate()
+    {
+        MultithreadedUpdateManager? updates = Game.Instance?.updateManager;
+        _updateManager = updates;
+        if (updates is null) return;
+        updates.selectedToolWork = _runWorkerTool;
+        updates.toolHeldSource = _handOff;
+    }
+
+    private void AdoptCharacter(Character? found)
+    {
+        if (found is null || ReferenceEquals(found, character)) return;
+        character = found;
+        Tool[] all = tools;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i] is not null) all[i].character = found;
+        }
+    }
+
+    // The salon's customer: the character manager's, else the first live character the scene root ticks.
+    private static Character? SalonCharacter()
+    {
+        if (Game.Instance?.characterManager?.characterInstance is { IsAlive: true } seated) return seated;
+        List<MasterBehaviour>? masters = Root.MasterBehaviours;
+        if (masters is null) return null;
+        for (int i = 0; i < masters.Count; i++)
+        {
+            if (masters[i] is Character { IsAlive: true } c) return c;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tressa.Gameplay.Tools;
+
+/// <summary>The identity of a tool, shared by its handle, the stations and the character's reactions.</summary>
+public enum ToolType
+{
+    None = 0,
+    Comb = 1,
+    Brush = 2,
+    Cut = 3,
+    Grow = 4,
+    Razor = 5,
+    Trimmer = 6,
+    Curler = 7,
+    Frizzer = 8,
+    Straightener = 9,
+    Blowdryier = 10,
+    Paint = 11,
+    Band = 12,
+    Braider = 13,
+    Shampoo = 14,
+    Towel = 15,
+    Shower = 16,
+    ShavingFoam = 17,
+    BeardBrush = 18,
+    BeardGrowingLotion = 19,
+    Photo = 20,
+    PhotoBackgroundSelector = 21,
+    AccessoriesPlacer = 22,
+    Afroer = 23,
+    ToolCutBeard = 24,
+    ToolBeardTrimmer = 25,
+    ToolRazorHead = 26,
+    ClothChanger = 27,
+    PhotoFaceChanger = 28,
+}
