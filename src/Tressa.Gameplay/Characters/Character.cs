@@ -102,10 +102,8 @@ public sealed class Character : MasterBehaviour
         if (chair is not null && chair.IsAlive) chair.LateTick();
         characterRootPos = (characterAnimation.root ?? rootBone ?? (characterGameObject ?? sceneObject).transform).position;
         characterHairs.ApplyHairSkinning();
-        if (Game.Instance is not null && CharacterHairs.IsToolHeld())
-        {
-            characterHairs.hairRenderer?.RasterizeHair(CharacterHairs.hairRasterizationDeltaTime);
-        }
+        // In the salon, the strands a held tool moved are rasterised here, after the roots were skinned.
+        Game.Instance?.updateManager?.handOff.RasterizeWhileToolHeld(characterHairs);
         layeredRenderer.UpdateLayerOrder();
         // The accessories and the hair-attached particles follow the layers here once they exist.
         UpdateSlideIn();

@@ -179,13 +179,11 @@ public sealed class CharacterHairs
         if (EngineRandom.value > 0.9f) strands[(int)(EngineRandom.value * (hairCount - 1))].PlayShampooParticle();
     }
 
-    /// <summary>The hair calculation for the current tool state (see <see cref="HairUpdate(bool)"/>).</summary>
-    public void HairUpdate() => HairUpdate(IsToolHeld());
-
     /// <summary>
     /// The hair calculation (worker or inline): without a held tool, every strand still moving — or
     /// all of them while hairUpdates runs — takes one step, then the strands are rasterised. While a
-    /// tool is held nothing changes here: the tool moves the strands and the character rasterises.
+    /// tool is held nothing changes here: the tool moves the strands and the customer's late tick
+    /// rasterises them (see <see cref="HairCalculationHandOff"/>).
     /// </summary>
     public void HairUpdate(bool toolHeld)
     {
@@ -197,12 +195,16 @@ public sealed class CharacterHairs
             Hair hair = strands[i];
             if (all || hair.goDownFramesLeft > 0) hair.UpdateHair();
         }
-        hairRenderer?.RasterizeHair(hairRasterizationDeltaTime);
+        RasterizeStrands();
         if (hairUpdates > 0) hairUpdates--;
     }
 
-    // A tool of the salon holds a finger.
-    internal static bool IsToolHeld() => Framework.Game.Instance?.toolManager?.HasTouch() ?? false;
+    /// <summary>
+    /// Writes the changed strands into the merged mesh's arrays, eased by this frame's blend: the one
+    /// place strands are rasterised during play (by the calculation, or while a tool is held by the
+    /// customer's late tick).
+    /// </summary>
+    public void RasterizeStrands() => hairRenderer?.RasterizeHair(hairRasterizationDeltaTime);
 
     /// <summary>The strand roots follow the animated bones (main thread, every late frame).</summary>
     public void ApplyHairSkinning() => hairSkinning?.ApplySkinningOnHairs(hairs);

@@ -301,10 +301,13 @@ public partial class Tool : Behaviour
         ActionMainThread(_toolAction);
     }
 
-    private void RequestThreadedUpdate()
+    private void RequestThreadedUpdate() => _toolManager?.RequestThreadedUpdate(this);
+
+    /// <summary>True while the touch the action record was filled from is still held by this tool (main thread).</summary>
+    internal bool StillHoldsActionTouch()
     {
-        if (_toolManager is not null) _toolManager.RequestThreadedUpdate(this);
-        else Game.Instance?.updateManager?.UpdateActiveTool();
+        STTouch? touch = _toolAction.touch;
+        return touch is not null && touch.State == STTouchState.Hold && _toolTouches.Contains(touch);
     }
 
     /// <summary>The worker step of the selected tool, run by the threaded hair update.</summary>

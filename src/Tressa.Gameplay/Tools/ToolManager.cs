@@ -22,24 +22,13 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
 
     internal List<Tool> _toolWithPendingUpdates = [];
 
-    // The tool that asked for a worker step this frame, and the tool the next calculation runs:
-    // fixed on the main thread at the hand-off, only while it is still selected and still holds
-    // the touch its action record was filled from.
-    private Tool? _threadedRequest;
-    private Tool? _workerTool;
-    private readonly Action _runWorkerTool;
-    private readonly Func<bool> _handOff;
     private readonly SimplyTouch.OnTouchDelegate _onTouch;
     private SimplyTouch? _touch;
-    private MultithreadedUpdateManager? _updateManager;
+    // The hair calculation's hand-off that runs the held tool's worker step.
+    private HairCalculationHandOff? _handOff;
 
-    /// <summary>A manager whose delegates are made once.</summary>
-    public ToolManager()
-    {
-        _runWorkerTool = RunWorkerTool;
-        _handOff = FixWorkerToolAtHandOff;
-        _onTouch = OnTouch;
-    }
+    /// <summary>A manager whose touch listener is made once.</summary>
+    public ToolManager() => _onTouch = OnTouch;
 
     /// <summary>The selected tool, or null.</summary>
     public Tool? selectedTool { get; set; }
@@ -54,7 +43,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
     public CustomerResponseTracker customerResponse { get; } = new();
 
     /// <summary>The tool whose worker step the running (or last) calculation was given.</summary>
-    public Tool? workerTool => _workerTool;
+    public Tool? workerTool => _handOff?.workerTool;
 
     /// <inheritdoc />
     public override void Setup()
@@ -84,14 +73,8 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         _touch?.RemoveTouchDelegate(_onTouch);
         _touch = null;
         ToolStateSummary.Unregister(this);
-        if (_updateManager is not null && ReferenceEquals(_updateManager.toolHeldSource, _handOff))
-        {
-            _updateManager.toolHeldSource = null;
-            _updateManager.selectedToolWork = null;
-        }
-        _updateManager = null;
-        _threadedRequest = null;
-        _workerTool = null;
+        if (_handOff is not null && ReferenceEquals(_handOff.tools, this)) _handOff.tools = null;
+        _handOff = null;
         Tool[] all = tools;
         for (int i = 0; i < all.Length; i++) all[i]?.Unsetup();
     }
@@ -114,14 +97,6 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         {
             if (!ReferenceEquals(pending[i], selected)) pending[i].Tick();
         }
-    }
-
-    /// <inheritdoc />
-    public override void LateTick()
-    {
-        // Without a threaded update in the scene the worker step runs here, at the same point of the frame.
-        if (_updateManager is not null || _threadedRequest is null) return;
-        if (FixWorkerToolAtHandOff()) RunWorkerTool();
     }
 
     /// <summary>Keeps a tool ticking while it is not selected.</summary>
@@ -187,40 +162,12 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
     }
 
     /// <summary>A held tool asks for its worker step in this frame's calculation (main thread).</summary>
-    internal void RequestThreadedUpdate(Tool tool)
-    {
-        _threadedRequest = tool;
-        _updateManager?.UpdateActiveTool();
-    }
-
-    /// <summary>
-    /// Main thread, at the hand-off of every calculation: the tool that asked runs only while it is
-    /// still the selected one and still holds the touch its record was filled from; returns whether
-    /// the selected tool holds a touch (the strands then leave the work to the tool).
-    /// </summary>
-    internal bool FixWorkerToolAtHandOff()
-    {
-        Tool? asked = _threadedRequest;
-        _threadedRequest = null;
-        _workerTool = asked is not null && ReferenceEquals(asked, selectedTool) && StillHoldsActionTouch(asked) ? asked : null;
-        return HasTouch();
-    }
-
-    private static bool StillHoldsActionTouch(Tool tool)
-    {
-        STTouch? touch = tool.toolAction.touch;
-        return touch is not null && touch.State == STTouchState.Hold && tool._toolTouches.Contains(touch);
-    }
-
-    private void RunWorkerTool() => _workerTool?.ThreadedUpdateDelegate();
+    internal void RequestThreadedUpdate(Tool tool) => _handOff?.RequestToolStep(tool);
 
     private void ConnectThreadedUpdate()
     {
-        MultithreadedUpdateManager? updates = Game.Instance?.updateManager;
-        _updateManager = updates;
-        if (updates is null) return;
-        updates.selectedToolWork = _runWorkerTool;
-        updates.toolHeldSource = _handOff;
+        _handOff = Game.Instance?.updateManager?.handOff;
+        if (_handOff is not null) _handOff.tools = this;
     }
 
     private void AdoptCharacter(Character? found)

@@ -163,7 +163,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
     {
         (MultithreadedUpdateManager manager, _) = Salon(multithreading);
         RunFrames(1);
-        manager.selectedToolWork = () => throw new InvalidOperationException("scissors broke");
+        manager.handOff.toolWorkOverride = () => throw new InvalidOperationException("scissors broke");
         manager.UpdateActiveTool();
         RunFrames(1);
         Assert.True(manager.IsDoneThread());
@@ -199,7 +199,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         hair.deltaP[3] = new Vector2(0.2f, 0f);
         hair.goDownTotalFrames = 5;
         // The root goes away while the calculation runs (as when the scene is torn down).
-        manager.selectedToolWork = Root.Reset;
+        manager.handOff.toolWorkOverride = Root.Reset;
         manager.UpdateActiveTool();
         RunFrames(1);
         Assert.Null(Game.Instance);
@@ -214,7 +214,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         (MultithreadedUpdateManager manager, _) = Salon(multithreading: true);
         RunFrames(1);
         int finished = 0;
-        manager.selectedToolWork = () =>
+        manager.handOff.toolWorkOverride = () =>
         {
             Thread.Sleep(100);
             Volatile.Write(ref finished, 1);
