@@ -2,6 +2,7 @@ using Tressa.Content.Audio;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters.Customers;
 using Tressa.Content.Characters.Voices;
+using Tressa.Content.Scenes;
 using Tressa.Desktop.Options;
 using Tressa.Desktop.Scripting;
 
@@ -68,6 +69,7 @@ public static class Program
         {
             // A request the run never reached (a refused customer, no salon) must not reach a later run.
             CustomerChoice.Clear();
+            StartingStationChoice.Clear();
         }
     }
 

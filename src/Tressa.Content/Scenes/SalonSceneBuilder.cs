@@ -47,7 +47,8 @@ public static class SalonSceneBuilder
         CharacterContent.Register();
         touch.MainCamera = salon.mainCamera;
 
-        new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
+        GameStateLoader loader = new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
+        if (StartingStationChoice.Take() is { } asked) loader.startingStation = asked;
     }
 
     /// <summary>

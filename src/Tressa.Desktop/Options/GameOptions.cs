@@ -56,6 +56,9 @@ public sealed class GameOptions
     /// <summary>The acting style the customer is dealt (its animation set and a voice of it); null deals one at random.</summary>
     public CharacterEmotionType? Variation { get; set; }
 
+    /// <summary>The station the salon opens at, by name or place in the row; null opens at the cutting station.</summary>
+    public string? Station { get; set; }
+
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }
 

@@ -86,6 +86,9 @@ public static class OptionParser
                 case "--variation":
                     options.Variation = ParseVariation(Value(args, ref i, name, inline));
                     break;
+                case "--station":
+                    options.Station = Value(args, ref i, name, inline);
+                    break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
                     break;

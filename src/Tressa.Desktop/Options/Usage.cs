@@ -23,6 +23,8 @@ public static class Usage
                                   animation set and voice dealt from their variations (--seed repeats it)
           --variation STYLE       deal the animation set of this acting style and a voice of it:
                                   calm, lively or grumpy (or 0, 1, 2); without --customer, the default one
+          --station NAME|INDEX    open the salon at this station after the entry (Cutting, Curling, Colour,
+                                  Shower, Beard, Braiding, HatsGlasses, Clothes, Photo, or 0 to 8)
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH

@@ -1,5 +1,6 @@
 using Tressa.Content.Characters;
 using Tressa.Content.Looks;
+using Tressa.Content.Salon;
 using Tressa.Content.Scenes;
 using Tressa.Desktop.Audio;
 using Tressa.Desktop.Input;
@@ -11,6 +12,7 @@ using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Framework;
+using Tressa.Gameplay.Stations;
 
 namespace Tressa.Desktop.Scripting;
 
@@ -33,6 +35,12 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         {
             customer = FindCustomer(options.CustomerName);
             if (customer is null) return 2;
+        }
+
+        if (options.Station is not null)
+        {
+            if (FindStation(options.Station) is not StationType station) return 2;
+            StartingStationChoice.Request(station);
         }
 
         IBackend? backend = options.Headless ? MakeHeadless() : MakeWindow();
@@ -181,6 +189,27 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         SharedGameState state = SharedGameState.Instance;
         state.setCharacterName(design.name);
         state.currentHaircut = design.defaultLook;
+    }
+
+    /// <summary>A station by its name (any letter case) or its place in the salon's row; null with a message listing them.</summary>
+    private StationType? FindStation(string wanted)
+    {
+        StationType[] row = SalonLayout.Order;
+        if (int.TryParse(wanted, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        {
+            if (index < row.Length) return row[index];
+        }
+        else
+        {
+            foreach (StationType type in row)
+            {
+                if (string.Equals(type.ToString(), wanted, StringComparison.OrdinalIgnoreCase)) return type;
+            }
+        }
+        var names = new List<string>(row.Length);
+        for (int i = 0; i < row.Length; i++) names.Add($"{i} {row[i]}");
+        errors.WriteLine($"nubo-tressa: no station '{wanted}' in the salon (stations: {string.Join(", ", names)})");
+        return null;
     }
 
     private SceneDefinition? ResolveScene()

@@ -152,6 +152,14 @@ public sealed class StationDragging : SubComponent
     /// <summary>Sends the pivot to a station.</summary>
     public void SetDraggingTargetFromStation(Station station) => _stationDraggingTarget = station.transform.position;
 
+    /// <summary>Puts the view at its target at once (the salon opening at a station), without a slide.</summary>
+    public void JumpToTarget()
+    {
+        if (slidingPivotTransform is null) return;
+        slidingPivotTransform.position = _stationDraggingTarget;
+        velocity = 0f;
+    }
+
     /// <summary>Whether a ray meets the draggable area.</summary>
     public bool InterestedInTouchRay(Ray ray) => _draggableAreaBounds.IntersectRay(ray);
 

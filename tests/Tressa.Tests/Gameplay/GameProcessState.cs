@@ -1,4 +1,5 @@
 using Tressa.Content.Characters.Customers;
+using Tressa.Content.Scenes;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Gameplay.Audio;
@@ -40,6 +41,7 @@ public static class GameProcessState
 
         CharacterManager.ResetChoice();
         CustomerChoice.Clear();
+        StartingStationChoice.Clear();
         CharacterAnimationSystem.salonTouchSource = null;
         CharacterAnimationSystem.menuTouchSource = null;
         MusicManager.ResetProcessState();
