@@ -1,3 +1,4 @@
+using Tressa.Content;
 using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
@@ -16,7 +17,7 @@ internal static class HairBenchScene
         Log.ConsoleEnabled = false;
         EngineLoop.Initialize(new NullBackend());
         EngineLoop.FixedFrameTime = 1f / 60f;
-        Root.Reset();
+        ContentProcessState.Reset();
         EngineRandom.InitState(7);
     }
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tressa.Bench.Profiling;
+using Tressa.Content;
 using Tressa.Content.Scenes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -34,7 +35,7 @@ public class CombFrameBench
         _backend = new NullBackend();
         EngineLoop.Initialize(timed ? new TimingBackend(_backend) : _backend);
         EngineLoop.FixedFrameTime = 1f / 60f;
-        Root.Reset();
+        ContentProcessState.Reset();
         EngineRandom.InitState(7);
         SceneCatalogue.RegisterScenes();
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);

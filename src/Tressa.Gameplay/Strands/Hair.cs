@@ -29,6 +29,14 @@ public sealed class Hair : Behaviour
     /// <summary>Pop sounds asked for so far (played through the salon's audio hub when there is one).</summary>
     internal static int popSoundRequests;
 
+    /// <summary>Forgets the pop sounds' crescendo, pause and count (a fresh process).</summary>
+    internal static void ResetPopSounds()
+    {
+        popCrescendoPitch = 0f;
+        lastSoundPopFrame = 0;
+        popSoundRequests = 0;
+    }
+
     // Links and identity
 
     /// <summary>This strand's mesh builder.</summary>

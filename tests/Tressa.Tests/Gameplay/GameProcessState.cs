@@ -1,14 +1,5 @@
-using Tressa.Content.Characters.Customers;
-using Tressa.Content.Scenes;
-using Tressa.Engine.Mathematics;
+using Tressa.Content;
 using Tressa.Engine.Platform;
-using Tressa.Gameplay.Audio;
-using Tressa.Gameplay.Characters;
-using Tressa.Gameplay.Characters.Animation;
-using Tressa.Gameplay.Framework;
-using Tressa.Gameplay.Input;
-using Tressa.Gameplay.Strands;
-using Tressa.Gameplay.Tools;
 
 namespace Tressa.Tests.Gameplay;
 
@@ -25,41 +16,7 @@ public static class GameProcessState
     /// <summary>Forgets every registration, choice, pending worker and counter a test may have left.</summary>
     public static void Reset()
     {
-        // A hair calculation still queued by an earlier salon finishes before anything else is reset.
-        CustomThreadPool.Dispose();
-        CustomThreadPool.processorCountOverride = null;
-
-        Root.Reset();
-        SharedGameState.Reset();
-        MasterBehaviour.isPlaying = true;
-
-        // Content registered by an earlier test (customers, looks, test templates) would be seated by the
-        // next salon root; the state summary's sections would describe objects of an earlier test.
-        ResourceStore.Clear();
-        foreach (string section in StateReport.Sections) StateReport.Unregister(section);
+        ContentProcessState.Reset();
         PersistentSettings.Folder = SettingsFolder;
-
-        CharacterManager.ResetChoice();
-        CustomerChoice.Clear();
-        StartingStationChoice.Clear();
-        CharacterAnimationSystem.salonTouchSource = null;
-        CharacterAnimationSystem.menuTouchSource = null;
-        MusicManager.ResetProcessState();
-        MainMenuAudioManager.ResetProcessState();
-        SimplyTouch.logOverlayOpen = false;
-
-        HairTypeManager.ResetMissingHairTypeWarnings();
-        Hair.popCrescendoPitch = 0f;
-        Hair.lastSoundPopFrame = 0;
-        Hair.popSoundRequests = 0;
-        Tool.actionSoundsPlayed = 0;
-        Tool.reactionRequests = 0;
-        Tool.lastReactionLoop = ToolType.None;
-        ToolGUI.layer = -1;
-        Game.deltaTime = 0f;
-        Game.time = 0f;
-
-        // The shared random starts every test at the same point, whatever ran before.
-        EngineRandom.InitState(0);
     }
 }

@@ -27,7 +27,6 @@ public class SalonSessionLevelTests(DefaultAssetsFixture fixture, ITestOutputHel
     {
         PersistentSettings.Folder = Path.Combine(Path.GetTempPath(), "tressa-session-" + Guid.NewGuid().ToString("N"));
         if (!music) PersistentSettings.SetInt(MusicManager.MusicEnabledKey, 0);
-        MusicManager.ResetProcessState();
         EngineRandom.InitState(7);
         Backend.Audio = _capture;
         SceneDirector.Register(new SceneDefinition("Salon01", 2, _ =>

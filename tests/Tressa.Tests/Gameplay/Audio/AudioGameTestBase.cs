@@ -7,8 +7,7 @@ using Tressa.Gameplay.Audio;
 namespace Tressa.Tests.Gameplay.Audio;
 
 /// <summary>
-/// A fresh engine and framework per test, settings kept in memory only, the music's process-wide
-/// state forgotten, and helpers for clips, assets and the sound engine.
+/// A fresh engine and framework per test, settings kept in memory only, and helpers for clips, assets and the sound engine.
 /// </summary>
 public abstract class AudioGameTestBase : GameTestBase, IDisposable
 {
@@ -18,8 +17,6 @@ public abstract class AudioGameTestBase : GameTestBase, IDisposable
     {
         // A folder that is never written: settings changed by a test live in memory only.
         PersistentSettings.Folder = Path.Combine(Path.GetTempPath(), "tressa-audio-tests-" + Guid.NewGuid().ToString("N"));
-        MusicManager.ResetProcessState();
-        MainMenuAudioManager.ResetProcessState();
         EngineRandom.InitState(1234);
     }
 
@@ -27,8 +24,6 @@ public abstract class AudioGameTestBase : GameTestBase, IDisposable
     {
         base.Dispose();
         PersistentSettings.Reload();
-        MusicManager.ResetProcessState();
-        MainMenuAudioManager.ResetProcessState();
     }
 
     /// <summary>A mono clip of a constant level lasting seconds.</summary>

@@ -11,15 +11,14 @@ namespace Tressa.Tests.Gameplay.Strands;
 /// <summary>A fresh engine and framework plus clean hair statics, with strand and renderer builders.</summary>
 public abstract class HairTestBase : GameTestBase
 {
-    protected HairTestBase()
+    protected HairTestBase() => HairClock();
+
+    /// <summary>The hair's clock copies at 60 frames per second, rasterisation snapping, and a fixed random seed.</summary>
+    protected static void HairClock()
     {
         Game.deltaTime = 1f / 60f;
         Game.time = 0f;
-        Hair.popCrescendoPitch = 0f;
-        Hair.lastSoundPopFrame = 0;
-        Hair.popSoundRequests = 0;
         CharacterHairs.hairRasterizationDeltaTime = 1f;
-        HairTypeManager.ResetMissingHairTypeWarnings();
         EngineRandom.InitState(1234);
     }
 

@@ -26,10 +26,6 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
 
     public new void Dispose()
     {
-        CharacterManager.characterToLoadPrefab = null;
-        CharacterManager.characterVariationToLoad = null;
-        CustomThreadPool.Dispose();
-        CustomThreadPool.processorCountOverride = null;
         Log.RemoveSink(_sink);
         base.Dispose();
     }
@@ -116,8 +112,8 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         EngineLoop.Shutdown();
         EngineLoop.Initialize(new NullBackend());
         EngineLoop.FixedFrameTime = 1f / 60f;
-        Root.Reset();
-        Game.time = 0f;
+        GameProcessState.Reset();
+        HairClock();
     }
 
     [Fact]

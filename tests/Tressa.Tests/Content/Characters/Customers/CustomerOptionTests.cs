@@ -69,7 +69,7 @@ public sealed class CustomerOptionTests : IDisposable
         Assert.EndsWith("_" + style, Field(json, "voice"));
 
         // Without a customer the style goes to the default one (a fresh process has not chosen Kito).
-        SharedGameState.Reset();
+        GameProcessState.Reset();
         Assert.Equal("Anton", Field(Run("--variation", asked), "template"));
     }
 

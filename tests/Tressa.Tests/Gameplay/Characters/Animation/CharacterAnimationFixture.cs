@@ -22,8 +22,6 @@ public abstract class CharacterAnimationFixture : GameTestBase, IDisposable
     protected CharacterAnimationFixture()
     {
         EngineRandom.InitState(4321);
-        CharacterAnimationSystem.salonTouchSource = null;
-        CharacterAnimationSystem.menuTouchSource = null;
         Model = new SceneObject("model");
         Player = Model.AddComponent<ClipPlayer>();
         Player.playAutomatically = false;
@@ -62,8 +60,6 @@ public abstract class CharacterAnimationFixture : GameTestBase, IDisposable
     public new void Dispose()
     {
         Log.RemoveSink(_sink);
-        CharacterAnimationSystem.salonTouchSource = null;
-        CharacterAnimationSystem.menuTouchSource = null;
         base.Dispose();
     }
 
