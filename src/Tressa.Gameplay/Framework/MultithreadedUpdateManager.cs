@@ -136,6 +136,7 @@ public sealed class MultithreadedUpdateManager : Behaviour
     {
         try
         {
+            HairCalculationScope.Enter();
             if (_calcLeaving) return;
             Action? tool = _calcTool;
             if (tool is not null)
@@ -153,6 +154,7 @@ public sealed class MultithreadedUpdateManager : Behaviour
         }
         finally
         {
+            HairCalculationScope.Exit();
             _isDoneThread = true;
             _done.Set();
         }

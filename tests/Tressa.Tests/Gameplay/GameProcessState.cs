@@ -47,6 +47,7 @@ public static class GameProcessState
         SimplyTouch.logOverlayOpen = false;
 
         HairTypeManager.ResetMissingHairTypeWarnings();
+        HairCalculationScope.Reset();
         Hair.popCrescendoPitch = 0f;
         Hair.lastSoundPopFrame = 0;
         Hair.popSoundRequests = 0;
