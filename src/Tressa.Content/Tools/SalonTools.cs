@@ -28,6 +28,7 @@ public static class SalonTools
         ParticleEffectsManager particles = new SceneObject("ParticleEffects", root).AddComponent<ParticleEffectsManager>();
         particles.particleFx = ToolParticleArt.Effects();
         game.particleEffectsManager = particles;
+        game.hairAttachedParticlesManager = new HairAttachedParticlesManager { particleMaterial = FoamArt.Material() };
 
         var holder = new SceneObject("Tools", root).transform;
         Trail trail = ToolParticleArt.TrailTemplate();

@@ -71,6 +71,8 @@ public sealed class Character : MasterBehaviour
     /// <summary>The name of the template the character was made from, for messages and the run summary.</summary>
     public string templateName = "";
 
+    internal HairAttachedParticlesManager? _hairAttachedParticlesManager;
+
     /// <summary>The section of the run summary that describes this character's hair.</summary>
     public const string StateSection = "hair";
 
@@ -84,7 +86,7 @@ public sealed class Character : MasterBehaviour
         characterAnimation.Initialize(this, characterGameObject ?? sceneObject, animationVariation, voiceVariation);
         // The tools reach the customer's reactions through its animation.
         Tool.reactionTargetOf = static c => c.characterAnimation;
-        // The hair-attached particles manager is looked up here once it exists.
+        _hairAttachedParticlesManager = HairAttachedParticlesManager.Instance;
         if (headCollider is not null) headCollider.isTrigger = false;
         StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
     }
@@ -105,7 +107,8 @@ public sealed class Character : MasterBehaviour
         // In the salon, the strands a held tool moved are rasterised here, after the roots were skinned.
         Game.Instance?.updateManager?.handOff.RasterizeWhileToolHeld(characterHairs);
         layeredRenderer.UpdateLayerOrder();
-        // The accessories and the hair-attached particles follow the layers here once they exist.
+        // The accessories follow the layers here once they exist.
+        _hairAttachedParticlesManager?.UpdatePositions();
         UpdateSlideIn();
     }
 

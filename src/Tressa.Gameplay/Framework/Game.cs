@@ -46,6 +46,9 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The sub-component playing the radio's music.</summary>
     public MusicManager? musicManager;
 
+    /// <summary>The foam and shampoo blobs stuck to the customer's strands.</summary>
+    public HairAttachedParticlesManager? hairAttachedParticlesManager;
+
     /// <summary>Creates the customer and holds it.</summary>
     public CharacterManager? characterManager;
 
@@ -82,6 +85,7 @@ public sealed class Game : RootBehaviour<Game>
         InitSubComponent(ref lightManager);
         InitSubComponent(ref audioManager);
         InitSubComponent(ref musicManager);
+        InitSubComponent(ref hairAttachedParticlesManager);
         if (isPlaying) particleEffectsManager?.Setup(trans);
         hairTypeManager?.Init(trans);
         InitSubComponent(ref characterManager);
@@ -108,6 +112,7 @@ public sealed class Game : RootBehaviour<Game>
     /// <inheritdoc />
     public override void Unsetup()
     {
+        hairAttachedParticlesManager?.Unsetup();
         musicManager?.Unsetup();
         particleEffectsManager?.Unsetup();
         hairTypeManager?.Unsetup();

@@ -49,6 +49,7 @@ public static class GameplayProcessState
         // Strands: the pop sound's crescendo, warnings already given, the rasterisation blend.
         Hair.ResetPopSounds();
         HairTypeManager.ResetMissingHairTypeWarnings();
+        HairCalculationScope.Reset();
         CharacterHairs.hairRasterizationDeltaTime = 0f;
 
         // Tools: the run summary's counts and the handles' layer.

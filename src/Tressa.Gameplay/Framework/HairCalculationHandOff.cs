@@ -147,6 +147,7 @@ public sealed class HairCalculationHandOff
     {
         try
         {
+            HairCalculationScope.Enter();
             if (_calcLeaving) return;
             if (_calcToolWork is not null)
             {
@@ -168,6 +169,7 @@ public sealed class HairCalculationHandOff
         }
         finally
         {
+            HairCalculationScope.Exit();
             _isDoneThread = true;
             _done.Set();
         }

@@ -18,8 +18,16 @@ public sealed class AttachedParticleInfo
     public HairAttachedParticleDescriptor descriptor = null!;
 
     /// <summary>
-    /// The live particle made from this request, or null when none can be made (there is no particle
-    /// manager in the scene yet).
+    /// The live particle made from this request (main thread), or null when none can be had: outside
+    /// the salon, or with all 500 particles in use.
     /// </summary>
-    public HairAttachedParticle? ToAttachedParticle() => null;
+    public HairAttachedParticle? ToAttachedParticle()
+    {
+        HairAttachedParticlesManager? manager = HairAttachedParticlesManager.Instance;
+        HairAttachedParticle? particle = manager?.GetAttachedParticle();
+        if (particle is null) return null;
+        particle.SetParticleInfo(this);
+        manager!.CountCreated(particle);
+        return particle;
+    }
 }
