@@ -15,10 +15,6 @@ namespace Tressa.Bench.Strands;
 [MemoryDiagnoser]
 public class HairFrameBench
 {
-    private sealed class BenchRoot : RootBehaviour<BenchRoot>
-    {
-    }
-
     private Character _character = null!;
     private int _frames;
 
@@ -30,7 +26,6 @@ public class HairFrameBench
     public void Setup()
     {
         HairBenchScene.StartEngine();
-        new SceneObject("Root").AddComponent<BenchRoot>();
         HairBenchScene.AddHairTypes();
 
         var o = new SceneObject("Customer");
@@ -46,6 +41,10 @@ public class HairFrameBench
             roots[g] = group;
         }
         _character.characterHairs.hairRoots = roots;
+        // The salon seats a copy of the template.
+        o.SetActive(false);
+        CharacterManager.characterToLoadPrefab = _character;
+        _character = new SceneObject("Game").AddComponent<Game>().characterManager!.characterInstance!;
         new SceneObject("Updates").AddComponent<MultithreadedUpdateManager>().multithreading = multithreading;
         for (int i = 0; i < 10; i++) Frame();
     }

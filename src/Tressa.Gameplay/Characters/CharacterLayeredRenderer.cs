@@ -40,7 +40,8 @@ public sealed class CharacterLayeredRenderer
     {
         _renderedObjects.Clear();
         _character = character;
-        bool salon = Game.Instance is not null;
+        // The menu's figures stand in their own, shallower depth steps.
+        bool salon = Game.InSalon;
         _zOffset = salon ? SalonZStep : MenuZStep;
         _zOffsetFromCharacter = salon ? SalonZOffsetFromCharacter : MenuZOffsetFromCharacter;
     }

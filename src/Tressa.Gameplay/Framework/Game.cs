@@ -67,6 +67,19 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The salon's entry.</summary>
     public SalonEnterManager? salonEnterManager;
 
+    /// <summary>
+    /// The salon's root, for code that runs only in the salon (its managers, tools, stations, lights
+    /// and chair): without one it fails loudly instead of carrying on half set up.
+    /// </summary>
+    public static Game Salon => Instance ?? throw new InvalidOperationException("this runs only in the salon, and there is no salon root");
+
+    /// <summary>
+    /// True while the salon's root is there. Code that also runs in the main menu, the look tools or
+    /// a scene being torn down asks this (or reads <see cref="RootBehaviour{T}.Instance"/>, null
+    /// there) and says at the call what it does without the salon.
+    /// </summary>
+    public static bool InSalon => Instance is not null;
+
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
 

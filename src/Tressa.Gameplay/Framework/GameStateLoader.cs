@@ -14,7 +14,7 @@ public sealed class GameStateLoader : MasterBehaviour
     /// </summary>
     public override void Setup()
     {
-        StationManager? stations = Game.Instance?.stationManager;
+        StationManager? stations = Game.Salon.stationManager;
         if (stations is null) return;
         stations.Select(startingStation);
         stations.stationDragging?.JumpToTarget();

@@ -73,18 +73,8 @@ public sealed class MultithreadedUpdateManager : Behaviour
     /// <summary>Upload of the last results, then the next calculation (main thread, every late frame).</summary>
     internal void HandOff() => handOff.Start(CurrentCharacterHairs(), Game.Instance?.changingScene ?? false, multithreading);
 
-    // The salon's customer; in a scene without the salon root (a probe or test scene), the first live
-    // character the scene root ticks.
-    private static CharacterHairs? CurrentCharacterHairs()
-    {
-        Game? salon = Game.Instance;
-        if (salon is not null) return salon.characterManager?.characterInstance is { IsAlive: true } customer ? customer.characterHairs : null;
-        List<MasterBehaviour>? masters = Root.MasterBehaviours;
-        if (masters is null) return null;
-        for (int i = 0; i < masters.Count; i++)
-        {
-            if (masters[i] is Character { IsAlive: true } character) return character.characterHairs;
-        }
-        return null;
-    }
+    // The salon's customer. The manager outlives the root while the scene is torn down; there is
+    // nothing to calculate then.
+    private static CharacterHairs? CurrentCharacterHairs() =>
+        Game.Instance?.characterManager?.characterInstance is { IsAlive: true } customer ? customer.characterHairs : null;
 }

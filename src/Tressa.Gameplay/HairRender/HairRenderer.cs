@@ -97,7 +97,7 @@ public sealed class HairRenderer : MasterBehaviour
         instance.SetColor("_ShadowColor", hairShadowColor);
         instance.SetFloat("_CharacterScale", transform.lossyScale.x);
         // Outside the salon (the character-select menu) the cards need their own alpha cut-off.
-        if (Game.Instance is null && settings is not null) instance.SetFloat("_Cutoff", settings.finalAlphaCutOffInCharacterSelect);
+        if (!Game.InSalon && settings is not null) instance.SetFloat("_Cutoff", settings.finalAlphaCutOffInCharacterSelect);
         material = instance;
         _materialInstance = instance;
         if (skinnedMesh is not null) skinnedMesh.sharedMaterial = instance;

@@ -42,7 +42,7 @@ public sealed class LightManager : SubComponent
     {
         _lightPosID = ShaderProperty.ToId(LightPositionName);
         _shadowOffsetID = ShaderProperty.ToId(ShadowOffsetName);
-        AnimationCurveManager? curves = Game.Instance?.curveManager;
+        AnimationCurveManager? curves = Game.Salon.curveManager;
         _lightOffsetCurve = curves?.lightOffset;
         _highlightOffsetCurve = curves?.hairHighlightOffset;
         _startTime = GameTime.time;
@@ -52,8 +52,9 @@ public sealed class LightManager : SubComponent
     public override void Tick()
     {
         // The customer is made after the lights are set up.
-        if (_character is null || !_character.IsAlive) _character = Game.Instance?.characterManager?.characterInstance;
-        StationDragging? dragging = Game.Instance?.stationManager?.stationDragging;
+        Game salon = Game.Salon;
+        if (_character is null || !_character.IsAlive) _character = salon.characterManager?.characterInstance;
+        StationDragging? dragging = salon.stationManager?.stationDragging;
         float r = dragging?.GetRelativePosition() ?? 0f;
 
         float a = 0f;

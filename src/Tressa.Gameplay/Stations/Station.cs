@@ -56,7 +56,7 @@ public class Station : MasterBehaviour
     public override void Setup()
     {
         stationStarted = false;
-        _stationDragging = Game.Instance?.stationManager?.stationDragging;
+        _stationDragging = Game.Salon.stationManager?.stationDragging;
         _found.Clear();
         sceneObject.GetComponentsInChildren(_found, true);
         _toolGUIs = [.. _found];

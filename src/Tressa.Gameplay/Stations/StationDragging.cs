@@ -71,7 +71,7 @@ public sealed class StationDragging : SubComponent
     public Vector3 deltaTouchScreenToWorld => _deltaTouchScreenToWorld;
 
     /// <inheritdoc />
-    public override void Init() => _stationManager = Game.Instance?.stationManager;
+    public override void Init() => _stationManager = Game.Salon.stationManager;
 
     /// <inheritdoc />
     public override void Setup()
@@ -325,7 +325,7 @@ public sealed class StationDragging : SubComponent
     // The customer is created after the stations are set up, and a new one may take its place.
     private Character? Customer()
     {
-        if (_character is null || !_character.IsAlive) _character = Game.Instance?.characterManager?.characterInstance;
+        if (_character is null || !_character.IsAlive) _character = Game.Salon.characterManager?.characterInstance;
         return _character is not null && _character.IsAlive ? _character : null;
     }
 

@@ -58,13 +58,13 @@ public sealed class StationManager : SubComponent, IChairStationSource
             station = stations[0];
         }
         stationDragging.SetDraggingLimitations(stations);
-        _toolManager = Game.Instance?.toolManager;
+        _toolManager = Game.Salon.toolManager;
     }
 
     /// <inheritdoc />
     public override void Setup()
     {
-        _toolManager ??= Game.Instance?.toolManager;
+        _toolManager ??= Game.Salon.toolManager;
         _onTouch ??= OnTouch;
         SimplyTouch? touchLibrary = SimplyTouch.Instance;
         if (touchLibrary is null) Log.Warning("StationManager: no touch library in the scene; stations get no touches");

@@ -306,6 +306,7 @@ public sealed class Hair : Behaviour
     {
         SetHairPoints(hairPointsCount);
         _hairTypeManager = HairTypeManager.Instance;
+        // Strands are also made for the menu's figures and the look tools, which have no salon curves.
         _salonCurves = Game.Instance?.curveManager;
         isBeard = beard;
         isMustache = mustache;
@@ -884,6 +885,7 @@ public sealed class Hair : Behaviour
     private static void PlayHairSound(bool popIn, float pitch)
     {
         popSoundRequests++;
+        // Outside the salon (the menu's figures, the look tools) the pop is silent.
         AudioHub? hub = Game.Instance?.audioManager?.audioHub;
         if (hub is null) return;
         AudioManager.PlayEffect(popIn ? hub.popHair : hub.unPopHair, 0f, -1f, pitch);
@@ -913,7 +915,7 @@ public sealed class Hair : Behaviour
         }
     }
 
-    // Drips and bubbles come from the salon's pooled particle effects.
+    // Drips and bubbles come from the salon's pooled particle effects; there are none outside it.
     private static void EmitEffect(EffectType effect, Vector3 position) =>
         Framework.Game.Instance?.particleEffectsManager?.Emit(effect, position, 1);
 }

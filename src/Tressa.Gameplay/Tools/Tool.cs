@@ -135,14 +135,15 @@ public partial class Tool : Behaviour
         _touchLerpCurve = AnimationCurveManager.Instance?.touchLerpCurve;
         TakeSoundEngine();
 
-        Transform? root = Game.Instance?.transform;
+        Game salon = Game.Salon;
+        Transform root = salon.transform;
         if (toolTrailPrefab is not null)
         {
             _toolTrail = SceneObject.Instantiate(toolTrailPrefab, root);
             _toolTrail.enabled = false;
         }
 
-        _particleEffectsManager = Game.Instance?.particleEffectsManager;
+        _particleEffectsManager = salon.particleEffectsManager;
         _actionLoopParticleSystem = _particleEffectsManager?.InstantiateToolParticles(actionLoopParticleSystemPrefab);
         _actionParticleSystem = _particleEffectsManager?.InstantiateToolParticles(actionParticleSystemPrefab);
 

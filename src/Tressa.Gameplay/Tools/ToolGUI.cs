@@ -60,7 +60,7 @@ public class ToolGUI : MasterBehaviour
     /// <summary>The tool manager this handle selects tools in.</summary>
     public ToolManager? toolManager
     {
-        get => _toolManager ??= Game.Instance?.toolManager;
+        get => _toolManager ??= Game.Salon.toolManager;
         set => _toolManager = value;
     }
 
@@ -73,7 +73,7 @@ public class ToolGUI : MasterBehaviour
             if (layer >= 0) collider.sceneObject.layer = layer;
             else Log.Warning($"ToolGUI '{sceneObject.name}': the scene has no layer named \"{LayerName}\"; the handle keeps its layer");
         }
-        _toolManager ??= Game.Instance?.toolManager;
+        _toolManager ??= Game.Salon.toolManager;
     }
 
     /// <inheritdoc />

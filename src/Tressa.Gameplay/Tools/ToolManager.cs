@@ -166,7 +166,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
 
     private void ConnectThreadedUpdate()
     {
-        _handOff = Game.Instance?.updateManager?.handOff;
+        _handOff = Game.Salon.updateManager?.handOff;
         if (_handOff is not null) _handOff.tools = this;
     }
 
@@ -181,16 +181,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         }
     }
 
-    // The salon's customer: the character manager's, else the first live character the scene root ticks.
-    private static Character? SalonCharacter()
-    {
-        if (Game.Instance?.characterManager?.characterInstance is { IsAlive: true } seated) return seated;
-        List<MasterBehaviour>? masters = Root.MasterBehaviours;
-        if (masters is null) return null;
-        for (int i = 0; i < masters.Count; i++)
-        {
-            if (masters[i] is Character { IsAlive: true } c) return c;
-        }
-        return null;
-    }
+    // The salon's customer (none before the character manager made it).
+    private static Character? SalonCharacter() =>
+        Game.Salon.characterManager?.characterInstance is { IsAlive: true } seated ? seated : null;
 }

@@ -201,7 +201,8 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     public void Initialize(Character? character, SceneObject model, CharacterAnimationVariation? variation, CharacterVoice? voice)
     {
         ArgumentNullException.ThrowIfNull(model);
-        _isSalon = Game.Instance is not null;
+        // The menu's polaroid figures and the look tools have no entry, lean or salon finger.
+        _isSalon = Game.InSalon;
         _character = character;
         _characterGameObject = model;
         _animation = model.GetComponentInChildren<ClipPlayer>();
@@ -805,6 +806,7 @@ public sealed class CharacterAnimationSystem : IToolReactionTarget
     public static bool SalonHasTouch()
     {
         if (salonTouchSource is not null) return salonTouchSource.HasTouch();
+        // Asked by the menu's figures too, where no finger is the salon's.
         return Game.Instance?.toolManager?.HasTouch() ?? false;
     }
 

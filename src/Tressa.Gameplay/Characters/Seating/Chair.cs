@@ -111,9 +111,10 @@ public sealed class Chair : MasterBehaviour
     /// <inheritdoc />
     public override void Setup()
     {
-        _audioHub ??= Game.Instance?.audioManager?.audioHub ?? AudioHub.Current;
-        _stationManager ??= Game.Instance?.stationManager;
-        _character ??= Game.Instance?.characterManager?.characterInstance;
+        Game salon = Game.Salon;
+        _audioHub ??= salon.audioManager?.audioHub ?? AudioHub.Current;
+        _stationManager ??= salon.stationManager;
+        _character ??= salon.characterManager?.characterInstance;
         if (_character is not null)
         {
             _characterAnimation ??= _character.characterAnimation;

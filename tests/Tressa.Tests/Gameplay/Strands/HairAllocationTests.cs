@@ -54,10 +54,15 @@ public class HairAllocationTests : HairTestBase
     public void A_salon_frame_with_the_threaded_update_allocates_nothing_in_the_steady_state()
     {
         AllTypes();
-        Character c = CharacterHairsTests.Customer((HairLocationEnum.Head, 40, false, 0f, 0.01f));
+        Character template = CharacterHairsTests.Customer((HairLocationEnum.Head, 40, false, 0f, 0.01f));
+        // The salon seats a copy of the chosen template; without a look it keeps the default shape.
+        template.sceneObject.SetActive(false);
+        template.hairVariation = null;
+        SharedGameState.Instance.currentHaircut = "";
+        CharacterManager.characterToLoadPrefab = template;
+        Character c = new Tressa.Engine.SceneObject("Game").AddComponent<Game>().characterManager!.characterInstance!;
         MultithreadedUpdateManager manager = new Tressa.Engine.SceneObject("Updates").AddComponent<MultithreadedUpdateManager>();
         manager.multithreading = false;
-        Root.SetRoot(manager);
         RunFrames(3);
         foreach (Hair h in c.characterHairs.hairs) h.goDownTotalFrames = 1000;
         RunFrames(3);

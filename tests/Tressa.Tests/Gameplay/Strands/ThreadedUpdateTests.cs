@@ -30,11 +30,6 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         base.Dispose();
     }
 
-    /// <summary>A scene root that ticks the character like the salon root does.</summary>
-    private sealed class TestRoot : RootBehaviour<TestRoot>
-    {
-    }
-
     /// <summary>Plays the part of the tools: pushes, wets and grows strands at fixed frames (main thread).</summary>
     private sealed class ScriptedTools : Behaviour
     {
@@ -74,23 +69,17 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         }
     }
 
-    private static (MultithreadedUpdateManager manager, Character character) Salon(bool multithreading, bool withTools = true, bool salonRoot = false)
+    private static (MultithreadedUpdateManager manager, Character character) Salon(bool multithreading, bool withTools = true)
     {
         AllTypes();
         Character c = CharacterHairsTests.Customer((HairLocationEnum.Head, 30, false, -1f, 0.07f),
             (HairLocationEnum.Beard, 10, false, -0.5f, 0.1f), (HairLocationEnum.Head, 6, true, -0.4f, 0.13f));
-        if (salonRoot)
-        {
-            // The salon seats a copy of the chosen template; an empty look leaves it the default shape.
-            c.sceneObject.SetActive(false);
-            c.hairVariation = new SerializedCharacter { name = "none" };
-            CharacterManager.characterToLoadPrefab = c;
-            c = new SceneObject("Game").AddComponent<Game>().characterManager!.characterInstance!;
-        }
-        else
-        {
-            new SceneObject("Salon").AddComponent<TestRoot>();
-        }
+        // The salon seats a copy of the chosen template; without a look it keeps the default shape.
+        c.sceneObject.SetActive(false);
+        c.hairVariation = null;
+        SharedGameState.Instance.currentHaircut = "";
+        CharacterManager.characterToLoadPrefab = c;
+        c = new SceneObject("Game").AddComponent<Game>().characterManager!.characterInstance!;
         if (withTools) new SceneObject("Tools").AddComponent<ScriptedTools>().character = c;
         MultithreadedUpdateManager manager = new SceneObject("Updates").AddComponent<MultithreadedUpdateManager>();
         manager.multithreading = multithreading;
@@ -175,7 +164,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
     [InlineData(false)]
     public void While_the_salon_is_being_left_calculations_are_skipped_and_still_marked_done(bool multithreading)
     {
-        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading, withTools: false, salonRoot: true);
+        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading, withTools: false);
         RunFrames(2);
         Hair hair = c.characterHairs.hairs[0];
         hair.deltaP[3] = new Vector2(0.2f, 0f);
@@ -189,7 +178,7 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
     [Fact]
     public void The_calculation_does_not_need_the_salon_root_to_stay()
     {
-        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading: true, withTools: false, salonRoot: true);
+        (MultithreadedUpdateManager manager, Character c) = Salon(multithreading: true, withTools: false);
         RunFrames(2);
         Hair hair = c.characterHairs.hairs[0];
         hair.deltaP[3] = new Vector2(0.2f, 0f);

@@ -18,6 +18,8 @@ public class ChairPreviewTests : GameTestBase
     [Fact]
     public void The_customer_sits_on_the_cushion_and_lowers_with_the_base()
     {
+        // The chair belongs to the salon.
+        new SceneObject("Game").AddComponent<Game>();
         var room = new SceneObject("Room");
         room.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
         SalonChairModel chair = SalonChairBuilder.Build(room.transform, new Vector3(0f, 0f, 0.9f));
