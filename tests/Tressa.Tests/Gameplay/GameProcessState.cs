@@ -48,6 +48,9 @@ public static class GameProcessState
 
         HairTypeManager.ResetMissingHairTypeWarnings();
         HairCalculationScope.Reset();
+        HairCutoff.ResetCounts();
+        ToolCut.cutoffs = 0;
+        ToolCut.strandsCut = 0;
         Hair.popCrescendoPitch = 0f;
         Hair.lastSoundPopFrame = 0;
         Hair.popSoundRequests = 0;
