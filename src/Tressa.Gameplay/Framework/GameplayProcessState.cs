@@ -50,6 +50,9 @@ public static class GameplayProcessState
         Hair.ResetPopSounds();
         HairTypeManager.ResetMissingHairTypeWarnings();
         HairCalculationScope.Reset();
+        HairCutoff.ResetCounts();
+        ToolCut.cutoffs = 0;
+        ToolCut.strandsCut = 0;
         CharacterHairs.hairRasterizationDeltaTime = 0f;
 
         // Tools: the run summary's counts and the handles' layer.
