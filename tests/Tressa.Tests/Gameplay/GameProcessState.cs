@@ -6,6 +6,7 @@ using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.Input;
+using Tressa.Gameplay.Photos;
 using Tressa.Gameplay.Strands;
 using Tressa.Gameplay.Tools;
 
@@ -20,6 +21,8 @@ public static class GameProcessState
 {
     // Never created: settings changed by a test stay in memory, and the user's own settings are never read.
     private static readonly string SettingsFolder = Path.Combine(Path.GetTempPath(), "tressa-tests-settings-" + Guid.NewGuid().ToString("N"));
+
+    private static readonly string PicturesFolder = Path.Combine(Path.GetTempPath(), "tressa-tests-pictures-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Forgets every registration, choice, pending worker and counter a test may have left.</summary>
     public static void Reset()
@@ -37,6 +40,9 @@ public static class GameProcessState
         ResourceStore.Clear();
         foreach (string section in StateReport.Sections) StateReport.Unregister(section);
         PersistentSettings.Folder = SettingsFolder;
+        // Photos taken by a test never land in the user's pictures.
+        ImageSaver.PicturesFolder = PicturesFolder;
+        ToolPhoto.ResetPhotoCounts();
 
         CharacterManager.ResetChoice();
         CustomerChoice.Clear();
