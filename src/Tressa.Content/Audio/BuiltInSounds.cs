@@ -58,6 +58,7 @@ public static class BuiltInSounds
         Tools.ToolSounds.Register(library);
         Tools.CuttingToolSounds.Register(library);
         Salon.SalonSounds.Register(library);
+        Photos.PhotoSounds.Register(library);
     }
 
     private static void Effect(SoundLibrary library, string name, SoundFamily family, int variants, Func<int, SynthesizedSound> generator) =>

@@ -54,6 +54,7 @@ public static class BuiltInAudioAssets
         Tools.ToolSounds.RegisterAssets(registry);
         Tools.CuttingToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
+        Photos.PhotoSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);

@@ -72,7 +72,7 @@ public static class SalonBuilder
         StationType type = SalonLayout.Order[index];
         var o = new SceneObject(type + "Station", salon) { layer = 2 };
         o.transform.localPosition = new Vector3(SalonLayout.StationX(index), 0f, 0f);
-        Station station = o.AddComponent<Station>();
+        Station station = type == StationType.Photo ? o.AddComponent<PhotoStation>() : o.AddComponent<Station>();
         station.type = type;
         station.collider = o.AddComponent<BoxCollider>();
         float front = SalonLayout.CounterFrontZ, back = SalonLayout.CounterBackZ, top = SalonLayout.CounterTop;

@@ -1,5 +1,6 @@
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
+using Tressa.Content.Photos;
 using Tressa.Content.Salon;
 using Tressa.Content.Strands;
 using Tressa.Content.Tools;
@@ -35,6 +36,7 @@ public static class SalonSceneBuilder
         SalonTools.Build(game, AudioAssetRegistry.Default);
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
+        PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);
         root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.

@@ -80,6 +80,9 @@ public sealed class StatePlayer : Behaviour, IAnimationPlayer
         f.exitTime = exitTime;
     }
 
+    /// <summary>The clip state of a state, or null when there is no state of that name.</summary>
+    public ClipState? GetState(string name) => Find(name)?.clip;
+
     /// <summary>True when a state of that name exists.</summary>
     public bool HasState(string name) => Find(name) is not null;
 

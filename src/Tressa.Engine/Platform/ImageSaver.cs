@@ -94,6 +94,13 @@ public static class ImageSaver
         return false;
     }
 
+    /// <summary>The folder pictures of an album go to (for messages); the pictures folder itself when the name is unusable.</summary>
+    public static string AlbumFolder(string? album)
+    {
+        string? safe = SanitizeAlbumName(album);
+        return safe is null ? PicturesFolder : Path.Combine(PicturesFolder, safe);
+    }
+
     /// <summary>
     /// The album name as one plain folder name: separators and characters a file name cannot hold become
     /// '_' and so do pairs of dots; leading and trailing dots and spaces are dropped; null when nothing usable is left.

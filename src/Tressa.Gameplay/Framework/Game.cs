@@ -4,6 +4,7 @@ using Tressa.Gameplay.Audio;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Input;
 using Tressa.Gameplay.Menus;
+using Tressa.Gameplay.Photos;
 using Tressa.Gameplay.Stations;
 using Tressa.Gameplay.Strands;
 using Tressa.Gameplay.Tools;
@@ -79,6 +80,9 @@ public sealed class Game : RootBehaviour<Game>
     /// there) and says at the call what it does without the salon.
     /// </summary>
     public static bool InSalon => Instance is not null;
+
+    /// <summary>The photo station's camera button; while it presents a photo the back key puts the photo away.</summary>
+    public ToolGUIPhoto? photoGUI;
 
     /// <summary>True from the moment the player leaves the salon until the scene is gone.</summary>
     public bool changingScene { get; private set; }
@@ -165,6 +169,11 @@ public sealed class Game : RootBehaviour<Game>
     private void ProcessBackButton()
     {
         if (!Keys.backKeyDown) return;
+        if (photoGUI is { presentingPhoto: true })
+        {
+            photoGUI.DismissPhoto();
+            return;
+        }
         TransitionToMainMenu();
     }
 

@@ -59,5 +59,8 @@ public static class GameplayProcessState
         Tool.ResetCounts();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
+
+        // Photos: the run summary's counts.
+        Photos.ToolPhoto.ResetPhotoCounts();
     }
 }
