@@ -57,6 +57,7 @@ public static class BuiltInSounds
         library.Register(new SoundAsset(SoundNames.ChairRolling, SoundKind.Loop, RollingFamily, 1, ChairSounds.Rolling));
         Tools.ToolSounds.Register(library);
         Salon.SalonSounds.Register(library);
+        Surroundings.StreetSounds.Register(library);
     }
 
     private static void Effect(SoundLibrary library, string name, SoundFamily family, int variants, Func<int, SynthesizedSound> generator) =>

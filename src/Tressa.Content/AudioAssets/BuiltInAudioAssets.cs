@@ -53,6 +53,7 @@ public static class BuiltInAudioAssets
 
         Tools.ToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
+        Surroundings.StreetSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);

@@ -56,6 +56,9 @@ public sealed class GameOptions
     /// <summary>The acting style the customer is dealt (its animation set and a voice of it); null deals one at random.</summary>
     public CharacterEmotionType? Variation { get; set; }
 
+    /// <summary>The moment the device clock starts at (it runs on with the game time); null uses the real clock.</summary>
+    public DateTime? Date { get; set; }
+
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }
 

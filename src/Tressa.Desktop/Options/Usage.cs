@@ -23,6 +23,9 @@ public static class Usage
                                   animation set and voice dealt from their variations (--seed repeats it)
           --variation STYLE       deal the animation set of this acting style and a voice of it:
                                   calm, lively or grumpy (or 0, 1, 2); without --customer, the default one
+          --date YYYY-MM-DDTHH:MM[:SS]
+                                  start the device clock at this local moment (time of day, weather
+                                  dates, the wall clock); it runs on with the game time
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH

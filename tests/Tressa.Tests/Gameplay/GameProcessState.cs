@@ -7,6 +7,7 @@ using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.Input;
 using Tressa.Gameplay.Strands;
+using Tressa.Gameplay.Surroundings;
 using Tressa.Gameplay.Tools;
 
 namespace Tressa.Tests.Gameplay;
@@ -45,6 +46,10 @@ public static class GameProcessState
         MusicManager.ResetProcessState();
         MainMenuAudioManager.ResetProcessState();
         SimplyTouch.logOverlayOpen = false;
+        // The weather outlives salon visits; the device clock may have been fixed for a date.
+        TimeOfDayManager.ResetProcessState();
+        DeviceInfo.SetFixedLocalTime(null);
+        DeviceInfo.SetRunningLocalTime(null);
 
         HairTypeManager.ResetMissingHairTypeWarnings();
         Hair.popCrescendoPitch = 0f;
