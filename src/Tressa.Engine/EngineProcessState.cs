@@ -20,5 +20,8 @@ public static class EngineProcessState
         StateReport.Clear();
         // The shared random starts every run at the same point, whatever ran before.
         EngineRandom.InitState(0);
+        // A device clock fixed for a date would tell every later run the same moment.
+        DeviceInfo.SetFixedLocalTime(null);
+        DeviceInfo.SetRunningLocalTime(null);
     }
 }

@@ -59,6 +59,7 @@ public static class BuiltInSounds
         Tools.CuttingToolSounds.Register(library);
         Salon.SalonSounds.Register(library);
         Photos.PhotoSounds.Register(library);
+        Surroundings.StreetSounds.Register(library);
     }
 
     private static void Effect(SoundLibrary library, string name, SoundFamily family, int variants, Func<int, SynthesizedSound> generator) =>

@@ -55,6 +55,7 @@ public static class BuiltInAudioAssets
         Tools.CuttingToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
         Photos.PhotoSounds.RegisterAssets(registry);
+        Surroundings.StreetSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);

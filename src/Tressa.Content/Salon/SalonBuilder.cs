@@ -28,7 +28,6 @@ public static class SalonBuilder
         Part("Wall", salon.transform, SalonRoomArt.Wall(), art);
         Part("Floor", salon.transform, SalonRoomArt.Floor(), art);
         Part("Counter", salon.transform, SalonRoomArt.Counter(), art);
-        Part("Window", salon.transform, SalonWindowArt.Window(), art, new Vector3(-4.2f, 3.05f, SalonLayout.WallZ - 0.05f));
         Part("Door", salon.transform, SalonWindowArt.Door(), art, new Vector3(-SalonLayout.StationSpacing, 0f, SalonLayout.WallZ - 0.05f));
 
         int n = SalonLayout.Order.Length;

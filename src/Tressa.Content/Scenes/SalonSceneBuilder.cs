@@ -3,6 +3,7 @@ using Tressa.Content.Characters;
 using Tressa.Content.Photos;
 using Tressa.Content.Salon;
 using Tressa.Content.Strands;
+using Tressa.Content.Surroundings;
 using Tressa.Content.Tools;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -38,6 +39,8 @@ public static class SalonSceneBuilder
         SalonHandles.Build(salon);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);
+        // The window onto the street: time of day, weather, the wall clock and the passing cars.
+        StreetBuilder.Build(game, salon.salon, AudioAssetRegistry.Default);
         root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);
@@ -45,7 +48,9 @@ public static class SalonSceneBuilder
         game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
 
         // The sound engine, the salon's sounds and the radio, on the cabinet of the cutting station.
-        SalonAudioSetup.Build(salon.radioParent, AudioAssetRegistry.Default, salon.radioLocalPosition);
+        SalonAudio audio = SalonAudioSetup.Build(salon.radioParent, AudioAssetRegistry.Default, salon.radioLocalPosition);
+        // Room for the hum of a car on each lane beside the salon's own loops.
+        audio.Engine.LoopSrcCount += 2;
         // The customer sits on the chair that rides on the station pivot (the salon's "CharacterSpawn").
         CharacterContent.Register();
         touch.MainCamera = salon.mainCamera;

@@ -58,6 +58,8 @@ public sealed class GameOptions
 
     /// <summary>The station the salon opens at, by name or place in the row; null opens at the cutting station.</summary>
     public string? Station { get; set; }
+    /// <summary>The moment the device clock starts at (it runs on with the game time); null uses the real clock.</summary>
+    public DateTime? Date { get; set; }
 
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }

@@ -89,6 +89,9 @@ public static class OptionParser
                 case "--station":
                     options.Station = Value(args, ref i, name, inline);
                     break;
+                case "--date":
+                    options.Date = ParseDate(Value(args, ref i, name, inline));
+                    break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
                     break;
@@ -106,6 +109,14 @@ public static class OptionParser
         if (options.Headless && options.Screenshots.Count > 0)
             throw new OptionException("--screenshot needs a window, and --headless has none; leave out one of them");
         return options;
+    }
+
+    /// <summary>A local date and time, YYYY-MM-DDTHH:MM with optional :SS.</summary>
+    private static DateTime ParseDate(string text)
+    {
+        string[] formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+        if (DateTime.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime date)) return date;
+        throw new OptionException($"--date wants a local date and time YYYY-MM-DDTHH:MM[:SS] (like 2026-12-24T18:30), not '{text}'");
     }
 
     /// <summary>An acting style by its word (calm, lively, grumpy) or its index (0, 1, 2).</summary>

@@ -25,6 +25,9 @@ public static class Usage
                                   calm, lively or grumpy (or 0, 1, 2); without --customer, the default one
           --station NAME|INDEX    open the salon at this station after the entry (Cutting, Curling, Colour,
                                   Shower, Beard, Braiding, HatsGlasses, Clothes, Photo, or 0 to 8)
+          --date YYYY-MM-DDTHH:MM[:SS]
+                                  start the device clock at this local moment (time of day, weather
+                                  dates, the wall clock); it runs on with the game time
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH

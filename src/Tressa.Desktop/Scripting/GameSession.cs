@@ -62,6 +62,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
 
             EngineLoop.Initialize(backend);
             EngineLoop.FixedFrameTime = options.FixedDeltaTime;
+            DeviceInfo.SetRunningLocalTime(options.Date);
             var overlay = new ScriptedInputSource { ReportsScreen = false };
             InputSystem.Overlay = overlay;
             var player = new ScriptPlayer(script, overlay);
@@ -89,6 +90,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             recorder?.Close();
             EngineLoop.Shutdown();
             EngineLoop.FixedFrameTime = null;
+            DeviceInfo.SetRunningLocalTime(null);
             _speakers?.Dispose();
             _window?.Dispose();
         }

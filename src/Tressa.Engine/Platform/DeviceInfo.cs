@@ -9,6 +9,7 @@ public static class DeviceInfo
 {
     private static readonly Lazy<int> Memory = new(ReadSystemMemoryMB);
     private static DateTime? _fixedLocalTime;
+    private static DateTime? _runningLocalTimeStart;
 
     /// <summary>Number of logical processors.</summary>
     public static int processorCount => Environment.ProcessorCount;
@@ -27,11 +28,18 @@ public static class DeviceInfo
     /// <summary>A description of the operating system.</summary>
     public static string operatingSystem => RuntimeInformation.OSDescription;
 
-    /// <summary>The device's local date and time (a fixed value when one was set, for reproducible runs).</summary>
-    public static DateTime localDateTime => _fixedLocalTime ?? DateTime.Now;
+    /// <summary>
+    /// The device's local date and time: a fixed value when one was set, else a set start moment plus
+    /// the game time (for reproducible runs with a ticking clock), else the real clock.
+    /// </summary>
+    public static DateTime localDateTime =>
+        _fixedLocalTime ?? (_runningLocalTimeStart is { } start ? start.AddSeconds(GameTime.time) : DateTime.Now);
 
     /// <summary>Fixes the local date and time the game sees (null returns to the real clock).</summary>
     public static void SetFixedLocalTime(DateTime? value) => _fixedLocalTime = value;
+
+    /// <summary>Lets the local clock run with the game time from a start moment at game time 0 (null returns to the real clock).</summary>
+    public static void SetRunningLocalTime(DateTime? start) => _runningLocalTimeStart = start;
 
     /// <summary>Overrides the graphics device name the renderer reports (null returns to the renderer's).</summary>
     public static void SetGraphicsDeviceName(string? name) => _graphicsDeviceName = string.IsNullOrWhiteSpace(name) ? null : name.Trim();

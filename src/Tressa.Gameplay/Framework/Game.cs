@@ -7,6 +7,7 @@ using Tressa.Gameplay.Menus;
 using Tressa.Gameplay.Photos;
 using Tressa.Gameplay.Stations;
 using Tressa.Gameplay.Strands;
+using Tressa.Gameplay.Surroundings;
 using Tressa.Gameplay.Tools;
 
 namespace Tressa.Gameplay.Framework;
@@ -65,6 +66,12 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The light and shadow vectors of the shaders.</summary>
     public LightManager? lightManager;
 
+    /// <summary>The window's sky and street with their tint materials.</summary>
+    public BackgroundManager? backgroundManager;
+
+    /// <summary>Chooses the time of day and the weather outside the window.</summary>
+    public TimeOfDayManager? timeOfDayManager;
+
     /// <summary>The salon's entry.</summary>
     public SalonEnterManager? salonEnterManager;
 
@@ -106,8 +113,15 @@ public sealed class Game : RootBehaviour<Game>
         if (isPlaying) particleEffectsManager?.Setup(trans);
         hairTypeManager?.Init(trans);
         InitSubComponent(ref characterManager);
+        InitSubComponent(ref backgroundManager);
         // Last, so the customer exists when the entry hides it at set-up.
         InitSubComponent(ref salonEnterManager);
+    }
+
+    /// <inheritdoc />
+    public override void LateSetup()
+    {
+        if (timeOfDayManager is not null && timeOfDayManager.IsAlive) timeOfDayManager.Setup(trans);
     }
 
     /// <inheritdoc />
@@ -130,6 +144,7 @@ public sealed class Game : RootBehaviour<Game>
     public override void Unsetup()
     {
         hairAttachedParticlesManager?.Unsetup();
+        timeOfDayManager?.Unsetup();
         musicManager?.Unsetup();
         particleEffectsManager?.Unsetup();
         hairTypeManager?.Unsetup();
@@ -138,7 +153,11 @@ public sealed class Game : RootBehaviour<Game>
     }
 
     /// <inheritdoc />
-    protected override void OnPause(bool paused) => musicManager?.OnPause(paused);
+    protected override void OnPause(bool paused)
+    {
+        musicManager?.OnPause(paused);
+        timeOfDayManager?.OnPause(paused);
+    }
 
     /// <summary>
     /// Starts leaving the salon, by the back key or the back button alike: the music fades and the

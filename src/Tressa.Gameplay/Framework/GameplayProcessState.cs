@@ -46,6 +46,9 @@ public static class GameplayProcessState
 
         SimplyTouch.logOverlayOpen = false;
 
+        // The weather outlives salon visits.
+        Surroundings.TimeOfDayManager.ResetProcessState();
+
         // Strands: the pop sound's crescendo, warnings already given, the rasterisation blend.
         Hair.ResetPopSounds();
         HairTypeManager.ResetMissingHairTypeWarnings();
