@@ -13,7 +13,7 @@ public static class ImageSaver
     private static Func<DateTime>? _clockOverride;
 
     /// <summary>The pictures folder ($XDG_PICTURES_DIR or ~/Pictures; tests point it elsewhere).</summary>
-    internal static string PicturesFolder
+    internal static string? PicturesFolder
     {
         get => _picturesOverride ?? UserFolders.PicturesFolder;
         set => _picturesOverride = value;
@@ -48,6 +48,12 @@ public static class ImageSaver
         }
         string pictures;
         string folder;
+        if (PicturesFolder is null)
+        {
+            UserFolders.ReportNoHome();
+            Log.Error("Album: there is no pictures folder (no home folder); nothing saved");
+            return false;
+        }
         try
         {
             pictures = Path.GetFullPath(PicturesFolder);
