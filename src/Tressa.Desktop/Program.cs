@@ -2,16 +2,29 @@ using Tressa.Content.Audio;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters.Customers;
 using Tressa.Content.Characters.Voices;
+using Tressa.Content.Looks;
 using Tressa.Content.Scenes;
+using Tressa.Desktop.Diagnostics;
 using Tressa.Desktop.Options;
 using Tressa.Desktop.Scripting;
+using Tressa.Engine.Platform;
 
 namespace Tressa.Desktop;
 
 /// <summary>The program entry: parses the options and runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // A worker thread's exception ends the process; the report is written before it goes.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception exception) return;
+            Thread thread = Thread.CurrentThread;
+            ReportCrash(exception, thread.Name ?? $"thread {thread.ManagedThreadId}", Console.Error);
+        };
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs with the given arguments and writers; returns the exit code (0 fine, 1 failed, 2 bad request).</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -30,6 +43,11 @@ public static class Program
         if (options.Help)
         {
             output.WriteLine(Usage.Text);
+            return 0;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"Nubo Tressa {GameVersion.Text}");
             return 0;
         }
         if (options.CheckPngPath is not null)
@@ -61,9 +79,16 @@ public static class Program
             return 2;
         }
         if (options.CustomerName is not null || options.Variation is not null) CustomerChoice.Request(options.CustomerName, options.Variation);
+        using RunLog log = RunLog.Start();
+        CrashReport.Describe(args, log);
         try
         {
             return new GameSession(options, script, output, errors).Run();
+        }
+        catch (Exception e)
+        {
+            ReportCrash(e, "main", errors);
+            return 1;
         }
         finally
         {
@@ -71,6 +96,14 @@ public static class Program
             CustomerChoice.Clear();
             StartingStationChoice.Clear();
         }
+    }
+
+    /// <summary>Writes the crash report and tells the user where it is.</summary>
+    private static void ReportCrash(Exception e, string thread, TextWriter errors)
+    {
+        string? path = CrashReport.Write(e, thread);
+        errors.WriteLine($"nubo-tressa: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message})");
+        errors.WriteLine(path is null ? "nubo-tressa: no crash report could be written (no state folder)" : $"nubo-tressa: a crash report is in {path}");
     }
 
     /// <summary>Lists the sound assets or renders one to a WAV file, so each can be listened to and measured.</summary>
@@ -106,6 +139,8 @@ public static class Program
     /// <summary>Why a parsed request cannot run, or null.</summary>
     private static string? Refusal(GameOptions options, List<ScriptEvent> script)
     {
+        string? output = OutputRefusal(options, script);
+        if (output is not null) return output;
         if (!options.Headless) return null;
         ScriptEvent? shot = script.Find(e => e.Kind == ScriptEventKind.Screenshot);
         if (shot is not null) return $"{options.ScriptPath}:{shot.Line}: screenshots need a window, and --headless has none";
@@ -113,4 +148,39 @@ public static class Program
             return "--headless runs until it is told to stop: give --frames N or a script that quits";
         return null;
     }
+
+    /// <summary>A file the run would write that it may not: checked before the run, so no time is lost on it.</summary>
+    private static string? OutputRefusal(GameOptions options, List<ScriptEvent> script)
+    {
+        var shots = new List<(string Path, string Source)>();
+        foreach (ScreenshotRequest shot in options.Screenshots) shots.Add((shot.Path, "--screenshot"));
+        foreach (ScriptEvent e in script)
+        {
+            if (e.Kind == ScriptEventKind.Screenshot) shots.Add((e.Path, $"{options.ScriptPath}:{e.Line}"));
+        }
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string path, string source) in shots)
+        {
+            string full;
+            try
+            {
+                full = Path.GetFullPath(path);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                return $"{source}: '{path}' is not a usable path ({e.Message})";
+            }
+            string? refusal = SafeFiles.WriteRefusal(full, options.Overwrite);
+            if (refusal is not null) return $"{source}: the screenshot '{path}' {refusal}{OverwriteHint(refusal, options)}";
+            if (!taken.Add(full) && !options.Overwrite) return $"{source}: a second screenshot into '{path}' would replace the first; add --overwrite to allow it";
+        }
+        if (options.CaptureLookName is not null && LookFiles.CaptureRefusal(options.CaptureLookName, options.Overwrite) is { } look)
+            return $"--capture-look: {look}";
+        if (options.StatePath is not null && SafeFiles.KindOf(options.StatePath) is FileKind.Directory or FileKind.Other)
+            return $"--state: '{options.StatePath}' {SafeFiles.WriteRefusal(options.StatePath, true)}";
+        return null;
+    }
+
+    private static string OverwriteHint(string refusal, GameOptions options)
+        => refusal == SafeFiles.AlreadyExists && !options.Overwrite ? "; add --overwrite to replace it" : "";
 }

@@ -102,28 +102,21 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>
     /// Writes the last finished frame (or the frame drawn so far, when called during a frame) as an RGB
-    /// PNG. Returns false with a logged reason when it cannot.
+    /// PNG; an existing file is replaced only when overwrite is true, and a folder, device or pipe never.
+    /// Returns false with a logged reason when it cannot.
     /// </summary>
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path, bool overwrite = false)
     {
         if (_disposed)
         {
             Log.Error($"Screenshot '{path}' not saved: the window is closed");
             return false;
         }
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            Log.Error($"Screenshot path '{path}' is not usable: {e.Message}");
-            return false;
-        }
         Color32[] pixels = _device.ReadScreen(out int w, out int h);
         byte[] png = PngEncoder.Encode(pixels, w, h, rowsFromBottom: false, withAlpha: false);
-        return WriteAtomically(full, png);
+        if (SafeFiles.TryWrite(path, png, overwrite, out string error)) return true;
+        Log.Error($"Screenshot '{path}' not saved: it {error}");
+        return false;
     }
 
     private static bool HasDisplay()
@@ -153,31 +146,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return 0;
-        }
-    }
-
-    private static bool WriteAtomically(string path, byte[] bytes)
-    {
-        string temp = path + ".tmp";
-        try
-        {
-            string? dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"Screenshot '{path}' not saved: {e.Message}");
-            try
-            {
-                if (File.Exists(temp)) File.Delete(temp);
-            }
-            catch (IOException)
-            {
-            }
-            return false;
         }
     }
 

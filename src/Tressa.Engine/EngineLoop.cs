@@ -30,12 +30,27 @@ public static class EngineLoop
     private static float _fixedAccumulator;
     private static volatile bool _quitRequested;
     private static IBackend? _backend;
+    private static float? _fixedFrameTime;
+    private static double _exactFixedFrameTime = double.NaN;
 
     /// <summary>The backend the loop runs on (the null backend until one is installed).</summary>
     public static IBackend Backend => _backend ??= new NullBackend();
 
     /// <summary>When set, every frame lasts exactly this many seconds of game time.</summary>
-    public static float? FixedFrameTime { get; set; }
+    public static float? FixedFrameTime
+    {
+        get => _fixedFrameTime;
+        set
+        {
+            _fixedFrameTime = value;
+            // The decimal the step was written as (its shortest round-trip text), so a step of 0.0001
+            // counts 10 000 frames to a second rather than the float nearest it.
+            _exactFixedFrameTime = value is float f ? GameTime.DecimalOf(f) : double.NaN;
+        }
+    }
+
+    /// <summary>The game time the coming frame will have: exact with a fixed frame time, this frame's plus its length otherwise.</summary>
+    public static float NextFrameTime => _fixedFrameTime is float f ? GameTime.PeekFixed(f, _exactFixedFrameTime) : GameTime.time + GameTime.deltaTime;
 
     /// <summary>Real seconds since the backend started.</summary>
     public static double RealTime => Backend.Now;
@@ -122,9 +137,10 @@ public static class EngineLoop
 
         CurrentPhase = EnginePhase.Clock;
         double now = backend.Now;
-        float raw = FixedFrameTime ?? (float)(now - _lastNow);
+        float raw = (float)(now - _lastNow);
         _lastNow = now;
-        GameTime.Advance(raw);
+        if (_fixedFrameTime is float step) GameTime.AdvanceFixed(step, _exactFixedFrameTime);
+        else GameTime.Advance(raw);
 
         CurrentPhase = EnginePhase.Start;
         RunStarts();

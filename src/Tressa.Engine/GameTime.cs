@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tressa.Engine;
 
 /// <summary>The engine clock, advanced once per frame by the loop (main thread only).</summary>
@@ -8,6 +10,12 @@ public static class GameTime
 
     /// <summary>Game time in seconds at the start of this frame.</summary>
     public static float time { get; private set; }
+
+    /// <summary>
+    /// Game time in seconds as the clock keeps it: the sum of the frames' durations, and under a fixed
+    /// frame time exactly the number of frames times the step (so long runs do not drift).
+    /// </summary>
+    public static double timeAsDouble => _time;
 
     /// <summary>Duration of this frame in seconds, clamped to <see cref="MaxDeltaTime"/>.</summary>
     public static float deltaTime { get; private set; }
@@ -35,10 +43,20 @@ public static class GameTime
 
     private static float _levelLoadTime;
     private static bool _hasSmoothed;
+    private static double _time;
+
+    // The run of frames with one fixed step: where it started and how many frames it has had.
+    private static double _runStep = double.NaN;
+    private static double _runStart;
+    private static long _runFrames;
 
     internal static void Reset()
     {
         time = 0f;
+        _time = 0d;
+        _runStep = double.NaN;
+        _runStart = 0d;
+        _runFrames = 0;
         deltaTime = 0f;
         smoothDeltaTime = 0f;
         frameCount = 0;
@@ -52,7 +70,54 @@ public static class GameTime
     {
         if (!float.IsFinite(rawDelta) || rawDelta < 0f) rawDelta = 0f;
         float dt = MathF.Min(rawDelta, MaxDeltaTime);
-        time += dt;
+        _runStep = double.NaN;
+        _time += dt;
+        time = (float)_time;
+        Step(dt);
+    }
+
+    /// <summary>
+    /// Advances by a fixed step: step is the frame's duration, exactStep the same duration as the decimal
+    /// the user gave (0.0001 rather than the float nearest it), so time is frames times that step.
+    /// </summary>
+    internal static void AdvanceFixed(float step, double exactStep)
+    {
+        if (!(step > 0f) || !double.IsFinite(exactStep) || exactStep <= 0d)
+        {
+            Advance(step);
+            return;
+        }
+        float dt = MathF.Min(step, MaxDeltaTime);
+        double exact = step > MaxDeltaTime ? MaxDeltaTime : exactStep;
+        if (exact != _runStep)
+        {
+            _runStep = exact;
+            _runStart = _time;
+            _runFrames = 0;
+        }
+        _runFrames++;
+        _time = _runStart + _runFrames * exact;
+        time = (float)_time;
+        Step(dt);
+    }
+
+    /// <summary>The decimal a float was written as (its shortest round-trip text), as a double: 0.0001f gives 0.0001.</summary>
+    internal static double DecimalOf(float value)
+    {
+        if (!float.IsFinite(value)) return double.NaN;
+        CultureInfo invariant = CultureInfo.InvariantCulture;
+        return double.Parse(value.ToString("R", invariant), invariant);
+    }
+
+    /// <summary>The game time the next frame will have if it lasts the fixed step.</summary>
+    internal static float PeekFixed(float step, double exactStep)
+    {
+        double exact = step > MaxDeltaTime ? MaxDeltaTime : exactStep;
+        return exact == _runStep ? (float)(_runStart + (_runFrames + 1) * exact) : (float)(_time + exact);
+    }
+
+    private static void Step(float dt)
+    {
         deltaTime = dt;
         if (!_hasSmoothed)
         {

@@ -2,6 +2,7 @@ using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Platform;
 using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Looks;
 
 namespace Tressa.Content.Characters;
 
@@ -29,7 +30,11 @@ public static class CharacterContent
         CharacterDesign[] designs = Designs();
         bool looksMissing = false;
         foreach (CharacterDesign d in designs) looksMissing |= d.defaultLook.Length > 0 && LookLibrary.Find(d.defaultLook) is null;
-        if (looksMissing) LookLibrary.RegisterAll(lookFolder);
+        if (looksMissing)
+        {
+            LookLibrary.RegisterAll(lookFolder);
+            WarnOfLooksWithoutTemplate(designs);
+        }
         foreach (CharacterDesign design in designs)
         {
             CharacterDesign d = design;
@@ -41,6 +46,19 @@ public static class CharacterContent
         }
         // A customer asked for on the command line is dealt now, before the salon creates its customer.
         Customers.CustomerChoice.DealRequested();
+    }
+
+    // A look whose template no customer has would never be dealt; say so rather than drop it unseen.
+    private static void WarnOfLooksWithoutTemplate(CharacterDesign[] designs)
+    {
+        var names = new List<string>(designs.Length);
+        foreach (CharacterDesign d in designs) names.Add(d.name);
+        foreach (string template in LookLibrary.Templates)
+        {
+            if (names.Contains(template)) continue;
+            foreach (SerializedCharacter look in LookLibrary.ForTemplate(template))
+                Log.Warning($"Look file {look.source}: field 'template' is '{template}', which is no customer's ({string.Join(", ", names)}); the look is not used");
+        }
     }
 
     /// <summary>The registered variations of a customer by model name, or null (logged) when there are none.</summary>

@@ -62,6 +62,7 @@ public static class LookLibrary
         }
         SerializedCharacter? look = SerializedCharacterJson.Read(bytes, path, out template);
         if (look is null) return null;
+        look.source = path;
         string expected = Path.GetFileNameWithoutExtension(path);
         if (look.name != expected)
         {
@@ -80,6 +81,20 @@ public static class LookLibrary
             if (!ByTemplate.TryGetValue(template, out List<SerializedCharacter>? list)) ByTemplate[template] = list = [];
             list.RemoveAll(l => l.name == look.name);
             list.Add(look);
+        }
+    }
+
+    /// <summary>The names of the templates that have looks, sorted.</summary>
+    public static string[] Templates
+    {
+        get
+        {
+            lock (Gate)
+            {
+                string[] names = [.. ByTemplate.Keys];
+                Array.Sort(names, StringComparer.Ordinal);
+                return names;
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Tressa.Engine;
+using Tressa.Engine.Platform;
 
 namespace Tressa.Content.Strands;
 
@@ -16,15 +17,14 @@ public static class HairAtlasCache
     /// <summary>The cache folder: $XDG_CACHE_HOME/nubo-tressa when that is an absolute path, else ~/.cache/nubo-tressa; null when there is no home folder.</summary>
     public static string? DefaultDirectory()
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "nubo-tressa");
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("XDG_CACHE_HOME")))
         {
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
             return string.IsNullOrEmpty(local) ? null : Path.Combine(local, "nubo-tressa");
         }
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nubo-tressa");
+        string? folder = UserFolders.CacheFolder;
+        if (folder is null) UserFolders.ReportNoHome();
+        return folder;
     }
 
     /// <summary>

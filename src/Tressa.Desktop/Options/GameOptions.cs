@@ -38,6 +38,9 @@ public sealed class GameOptions
     /// <summary>Screenshots to take at given frames.</summary>
     public List<ScreenshotRequest> Screenshots { get; } = [];
 
+    /// <summary>Screenshots may replace files that already exist.</summary>
+    public bool Overwrite { get; set; }
+
     /// <summary>A file of timed input events to play.</summary>
     public string? ScriptPath { get; set; }
 
@@ -63,6 +66,12 @@ public sealed class GameOptions
 
     /// <summary>On exit, save the salon customer's look under this name into the looks folder.</summary>
     public string? CaptureLookName { get; set; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; set; }
+
+    /// <summary>A hidden developer aid: stop with an unhandled exception on this thread ("main" or "worker") after the second frame, to see the crash report.</summary>
+    public string? CrashTest { get; set; }
 
     /// <summary>Print the names of every sound asset and exit.</summary>
     public bool ListSounds { get; set; }

@@ -68,6 +68,10 @@ public static class OptionParser
                 case "--screenshot":
                     options.Screenshots.Add(ParseScreenshot(Value(args, ref i, name, inline)));
                     break;
+                case "--overwrite":
+                    NoValue(name, inline);
+                    options.Overwrite = true;
+                    break;
                 case "--script":
                     options.ScriptPath = Value(args, ref i, name, inline);
                     break;
@@ -94,6 +98,14 @@ public static class OptionParser
                     break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
+                    break;
+                case "--version":
+                    NoValue(name, inline);
+                    options.Version = true;
+                    break;
+                case "--crash-test":
+                    options.CrashTest = Value(args, ref i, name, inline);
+                    if (options.CrashTest is not ("main" or "worker")) throw new OptionException($"--crash-test wants main or worker, not '{options.CrashTest}'");
                     break;
                 case "--list-sounds":
                     NoValue(name, inline);

@@ -16,6 +16,7 @@ public static class Usage
           --size WxH              window size in pixels (default 1280x720)
           --headless              no window, GPU or sound card (screenshots are not possible)
           --screenshot FRAME:PATH save the window as a PNG once frame FRAME (from 1) is drawn; repeatable
+          --overwrite             screenshots and --capture-look may replace files that exist
           --script PATH           play timed input from a file (format below)
           --record-audio PATH     record everything the game plays into a 16-bit stereo WAV file
           --state PATH            on exit, write a JSON summary of the run (scene, frames, time, objects)
@@ -32,7 +33,11 @@ public static class Usage
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH
                                   render a sound asset (all its variants, a short pause apart) to a WAV file
+          --version               print the game's version
           --help                  show this text
+
+        Logs of the last runs and reports of crashes go to $XDG_STATE_HOME/nubo-tressa
+        (else ~/.local/state/nubo-tressa).
 
         Script lines (times in seconds of game time, X and Y as fractions of the window from the
         bottom-left, '#' starts a comment):

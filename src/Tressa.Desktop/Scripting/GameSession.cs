@@ -3,6 +3,7 @@ using Tressa.Content.Looks;
 using Tressa.Content.Salon;
 using Tressa.Content.Scenes;
 using Tressa.Desktop.Audio;
+using Tressa.Desktop.Diagnostics;
 using Tressa.Desktop.Input;
 using Tressa.Desktop.Options;
 using Tressa.Engine;
@@ -28,7 +29,9 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     /// <summary>Runs the game; the process's exit code (0 fine, 1 something failed, 2 unusable request).</summary>
     public int Run()
     {
-        EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        CrashReport.Seed = seed;
+        EngineRandom.InitState(seed);
         SceneCatalogue.RegisterScenes();
         CharacterDesign? customer = null;
         if (options.CustomerName is not null)
@@ -71,13 +74,18 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             if (scene is null) return 2;
             if (customer is not null) ChooseCustomer(customer);
             SceneDirector.LoadSceneImmediately(scene.Name);
-            // The choice made the shared state before the scene's quality settings existed; apply them now.
-            if (customer is not null) SharedGameState.Instance.setDefaultValues();
+            // A choice from the command line made the shared state before the scene's quality settings existed; apply them now.
+            if (TRSLockFilterManager.Instance is not null) SharedGameState.Instance.setDefaultValues();
 
             exitCode = Loop(backend, player);
+            if (recorder is not null && (!recorder.Close() || recorder.Failed))
+            {
+                errors.WriteLine($"nubo-tressa: the audio recording '{options.RecordAudioPath}' is incomplete (see the log above)");
+                exitCode = 1;
+            }
             if (options.CaptureLookName is not null)
             {
-                string? written = LookFiles.CaptureCurrentCustomer(options.CaptureLookName);
+                string? written = LookFiles.CaptureCurrentCustomer(options.CaptureLookName, overwrite: options.Overwrite);
                 if (written is null) exitCode = 1;
                 else output.WriteLine($"nubo-tressa: look '{options.CaptureLookName}' saved to {written}");
             }
@@ -105,7 +113,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
         {
             // The game time the coming frame will have: exact with a fixed frame time, the last frame's length otherwise.
-            player.BeforeFrame(GameTime.time + (EngineLoop.FixedFrameTime ?? GameTime.deltaTime));
+            player.BeforeFrame(EngineLoop.NextFrameTime);
             EngineLoop.RunFrame();
             frame++;
             // Developer triggers play between frames, on the customer as this frame left it.
@@ -121,6 +129,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
                 if (!Screenshot(backend, path)) failures++;
             }
             if (player.QuitDue) EngineLoop.RequestQuit();
+            if (frame == 2 && options.CrashTest is not null) Crash(options.CrashTest);
         }
         output.WriteLine(FormattableString.Invariant($"nubo-tressa: {frame} frames of '{SceneDirector.ActiveScene.name}', {GameTime.time:0.###} s of game time"));
         foreach (ScreenshotRequest shot in options.Screenshots)
@@ -132,6 +141,16 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         return failures == 0 ? 0 : 1;
     }
 
+    // What --crash-test asks for: an exception nothing catches, on the main thread or on a worker.
+    private static void Crash(string thread)
+    {
+        Log.Info($"Crash test: an unhandled exception on the {thread} thread");
+        if (thread == "main") throw new InvalidOperationException("a crash asked for by --crash-test");
+        var worker = new Thread(static () => throw new InvalidOperationException("a crash on a worker asked for by --crash-test")) { Name = "crash-test worker" };
+        worker.Start();
+        worker.Join();
+    }
+
     private bool Screenshot(IBackend backend, string path)
     {
         if (backend.IsHeadless)
@@ -139,7 +158,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             errors.WriteLine($"nubo-tressa: no screenshot '{path}': a headless run has no window to take it from");
             return false;
         }
-        if (_window is null || !_window.SaveScreenshot(path))
+        if (_window is null || !_window.SaveScreenshot(path, options.Overwrite))
         {
             errors.WriteLine($"nubo-tressa: the screenshot '{path}' could not be saved (see the log above)");
             return false;
@@ -227,7 +246,10 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         for (int i = 0; i < 64; i++)
         {
             SceneDefinition? d = SceneDirector.GetDefinition(i);
-            if (d is not null) names.Add($"{d.BuildIndex} {d.Name}");
+            if (d is null) continue;
+            // Scene names are matched in any letter case, as customer names are.
+            if (string.Equals(d.Name, wanted, StringComparison.OrdinalIgnoreCase)) return d;
+            names.Add($"{d.BuildIndex} {d.Name}");
         }
         errors.WriteLine($"nubo-tressa: no scene '{wanted}' in the build (scenes: {string.Join(", ", names)})");
         return null;

@@ -61,6 +61,9 @@ public static class ScriptParser
         string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         ScriptException Fail(string reason) => new(source, number, reason);
         if (w.Length < 2) throw Fail($"expected 'TIME verb ...', got '{line}'");
+        // The number parser lets a NUL trail a number ("0.5\0" reads as 0.5); a script holds only text.
+        int control = line.AsSpan().IndexOfAnyInRange('\0', '\u0008');
+        if (control >= 0) throw Fail($"holds a control character (code {(int)line[control]}) at column {control + 1}");
         if (!float.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float time) || !float.IsFinite(time) || time < 0f)
             throw Fail($"the time '{w[0]}' is not a number of seconds at or after 0");
         string verb = w[1].ToLowerInvariant();

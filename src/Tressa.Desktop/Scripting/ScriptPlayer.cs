@@ -13,8 +13,9 @@ namespace Tressa.Desktop.Scripting;
 /// </summary>
 public sealed class ScriptPlayer
 {
-    // Frame times are sums of float steps; this absorbs their rounding when comparing with script times.
-    private const float TimeTolerance = 1e-4f;
+    // A script time and a frame time are each the float nearest a decimal; this absorbs that rounding
+    // (a millionth of the time), far less than the shortest frame, so no event comes a frame early.
+    private const float RelativeTolerance = 1e-6f;
 
     private readonly List<ScriptEvent> _events;
     private readonly List<ActiveDrag> _drags = [];
@@ -51,7 +52,7 @@ public sealed class ScriptPlayer
         _screenshots.Clear();
         _triggers.Clear();
         StepDrags(frameTime);
-        while (_next < _events.Count && _events[_next].Time <= frameTime + TimeTolerance)
+        while (_next < _events.Count && _events[_next].Time <= frameTime + frameTime * RelativeTolerance)
         {
             Apply(_events[_next++], frameTime);
         }
@@ -111,7 +112,7 @@ public sealed class ScriptPlayer
             }
             float elapsed = frameTime - d.StartTime;
             float t = e.Duration <= 0f ? 1f : Mathx.Clamp01(elapsed / e.Duration);
-            if (elapsed + TimeTolerance >= e.Duration) t = 1f;
+            if (elapsed + frameTime * RelativeTolerance >= e.Duration) t = 1f;
             Source.TouchMove(e.Finger, Vector2.Lerp(e.Position, e.EndPosition, t));
             if (t >= 1f) _drags[i] = d with { Landed = true };
         }

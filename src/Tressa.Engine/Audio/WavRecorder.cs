@@ -34,6 +34,9 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
     /// <summary>True while a file is open.</summary>
     public bool IsRecording => _file is not null;
 
+    /// <summary>True once writing the current (or last) file failed: the recording is incomplete.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Frames written to the current (or last) file.</summary>
     public long FramesRecorded { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
             return false;
         }
         Path = full;
+        Failed = false;
         FramesRecorded = 0;
         _framesSinceFixup = 0;
         return true;
@@ -96,6 +100,7 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
         {
             Log.Error($"Audio recording: cannot finish '{Path}' ({e.Message})");
             ok = false;
+            Failed = true;
         }
         finally
         {
@@ -107,6 +112,7 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
             {
                 Log.Error($"Audio recording: cannot close '{Path}' ({e.Message})");
                 ok = false;
+                Failed = true;
             }
             _file = null;
         }
@@ -175,6 +181,7 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Audio recording: writing '{Path}' failed, recording stopped ({e.Message})");
+            Failed = true;
             try
             {
                 _file?.Dispose();

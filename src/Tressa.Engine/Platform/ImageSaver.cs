@@ -13,7 +13,7 @@ public static class ImageSaver
     private static Func<DateTime>? _clockOverride;
 
     /// <summary>The pictures folder ($XDG_PICTURES_DIR or ~/Pictures; tests point it elsewhere).</summary>
-    internal static string PicturesFolder
+    internal static string? PicturesFolder
     {
         get => _picturesOverride ?? UserFolders.PicturesFolder;
         set => _picturesOverride = value;
@@ -48,6 +48,12 @@ public static class ImageSaver
         }
         string pictures;
         string folder;
+        if (PicturesFolder is null)
+        {
+            UserFolders.ReportNoHome();
+            Log.Error("Album: there is no pictures folder (no home folder); nothing saved");
+            return false;
+        }
         try
         {
             pictures = Path.GetFullPath(PicturesFolder);
@@ -97,8 +103,10 @@ public static class ImageSaver
     /// <summary>The folder pictures of an album go to (for messages); the pictures folder itself when the name is unusable.</summary>
     public static string AlbumFolder(string? album)
     {
+        string? pictures = PicturesFolder;
+        if (pictures is null) return "(no pictures folder)";
         string? safe = SanitizeAlbumName(album);
-        return safe is null ? PicturesFolder : Path.Combine(PicturesFolder, safe);
+        return safe is null ? pictures : Path.Combine(pictures, safe);
     }
 
     /// <summary>

@@ -5,8 +5,10 @@ namespace Tressa.Engine.Platform;
 /// <summary>
 /// The game's persistent integer settings, kept in one small JSON object (settings.json in the
 /// user's config folder). Read on first use; a missing file means defaults; a file that cannot be
-/// read or parsed is logged, moved aside as settings.json.bad, and defaults are used. Writes go to
-/// a temporary file that replaces the old one in one rename. Safe from any thread.
+/// read or parsed is logged, moved aside as settings.json.bad (then .bad.1, .bad.2, ... so no damaged
+/// file replaces another), and defaults are used. Only a regular file is read. Writes go to a temporary
+/// file that replaces the old one in one rename. Without a usable home folder nothing is read or
+/// written. Safe from any thread.
 /// </summary>
 public static class PersistentSettings
 {
@@ -19,8 +21,8 @@ public static class PersistentSettings
     private static bool _dirty;
     private static string? _folderOverride;
 
-    /// <summary>The folder the file lives in (tests point it elsewhere so they never touch the user's).</summary>
-    internal static string Folder
+    /// <summary>The folder the file lives in, null without a home folder (tests point it elsewhere so they never touch the user's).</summary>
+    internal static string? Folder
     {
         get => _folderOverride ?? UserFolders.ConfigFolder;
         set
@@ -35,8 +37,8 @@ public static class PersistentSettings
         }
     }
 
-    /// <summary>The full path of the settings file.</summary>
-    public static string FilePath => Path.Combine(Folder, FileName);
+    /// <summary>The full path of the settings file, or null when there is no folder for it.</summary>
+    public static string? FilePath => Folder is { } folder ? Path.Combine(folder, FileName) : null;
 
     /// <summary>True when there are changes not saved yet.</summary>
     public static bool HasUnsavedChanges
@@ -97,11 +99,17 @@ public static class PersistentSettings
         {
             EnsureLoaded();
             if (!_dirty) return true;
-            string path = FilePath;
+            string? folder = Folder;
+            if (folder is null)
+            {
+                UserFolders.ReportNoHome();
+                return true;
+            }
+            string path = Path.Combine(folder, FileName);
             string temp = path + ".tmp";
             try
             {
-                Directory.CreateDirectory(Folder);
+                Directory.CreateDirectory(folder);
                 File.WriteAllBytes(temp, Serialize());
                 File.Move(temp, path, overwrite: true);
                 _dirty = false;
@@ -145,12 +153,18 @@ public static class PersistentSettings
         if (_loaded) return;
         _loaded = true;
         Values.Clear();
-        string path = FilePath;
+        string? path = FilePath;
+        if (path is null)
+        {
+            UserFolders.ReportNoHome();
+            return;
+        }
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            // A pipe or a device in its place would block or never end; only a plain file is read.
+            if (SafeFiles.ReadRegular(path) is not { } read) return;
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -168,7 +182,9 @@ public static class PersistentSettings
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
+            // An editor may have put a byte order mark before the text; it is not part of the JSON.
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+            using JsonDocument doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"is not a JSON object (found {doc.RootElement.ValueKind})";
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
@@ -194,16 +210,29 @@ public static class PersistentSettings
 
     private static void SetAside(string path, string problem)
     {
-        string bad = path + ".bad";
+        string bad = FreeBadName(path);
         try
         {
-            File.Move(path, bad, overwrite: true);
+            if (SafeFiles.KindOf(path) != FileKind.Regular)
+            {
+                Log.Warning($"Settings: '{path}' {problem}; it is left where it is and the defaults are used");
+                return;
+            }
+            File.Move(path, bad, overwrite: false);
             Log.Warning($"Settings: '{path}' {problem}; moved it to '{bad}' and using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
             Log.Warning($"Settings: '{path}' {problem}; could not move it aside ({e.Message}); using defaults");
         }
+    }
+
+    /// <summary>settings.json.bad, or the first of settings.json.bad.1, .2, ... that is free, so an earlier damaged file stays.</summary>
+    internal static string FreeBadName(string path)
+    {
+        string bad = path + ".bad";
+        for (int n = 1; File.Exists(bad) || Directory.Exists(bad); n++) bad = $"{path}.bad.{n}";
+        return bad;
     }
 
     private static void TryDelete(string path)

@@ -67,22 +67,12 @@ public static class StateReport
         return stream.ToArray();
     }
 
-    /// <summary>Writes the summary to a file; false with a logged reason when it cannot be written.</summary>
+    /// <summary>Writes the summary to a file (replacing an earlier summary, never a folder or device); false with a logged reason when it cannot be written.</summary>
     public static bool WriteTo(string path)
     {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(full, Build());
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
-        {
-            Log.Error($"State: cannot write '{path}' ({e.Message})");
-            return false;
-        }
+        if (SafeFiles.TryWrite(path, Build(), overwrite: true, out string error)) return true;
+        Log.Error($"State: cannot write '{path}': it {error}");
+        return false;
     }
 
     private static void WriteSection(Utf8JsonWriter w, string name, Action<Utf8JsonWriter> write)

@@ -18,7 +18,7 @@ public static class CharacterStateSummary
         }
         w.WriteStartObject();
         w.WriteString("template", character.templateName);
-        w.WriteString("look", character.hairVariation?.name ?? "");
+        w.WriteString("look", character.characterHairs.shownLook?.name ?? "");
         w.WriteNumber("strands", character.characterHairs.hairCount);
         w.WriteBoolean("active", character.sceneObject.activeInHierarchy);
         if (character.face is { } face)

@@ -51,14 +51,18 @@ public sealed class SharedGameState
         _instance ??= this;
     }
 
-    /// <summary>The one instance, created (with the quality settings applied) on first use.</summary>
+    /// <summary>
+    /// The one instance, created on first use, with the quality settings applied when a scene holding
+    /// them is there already (a choice made before any scene, as from the command line, leaves them to
+    /// the scene's own <see cref="setDefaultValues"/>).
+    /// </summary>
     public static SharedGameState Instance
     {
         get
         {
             if (_instance is not null) return _instance;
             SharedGameState created = new();
-            created.setDefaultValues();
+            if (TRSLockFilterManager.Instance is not null) created.setDefaultValues();
             return created;
         }
     }

@@ -16,6 +16,9 @@ public sealed class SerializedCharacter
     /// <summary>The asset's name, shown in messages.</summary>
     public string name = "";
 
+    /// <summary>Where the look was read from (its file), for messages; empty for a look made in the game.</summary>
+    public string source = "";
+
     /// <summary>One entry per strand, in the order of the character's strand array.</summary>
     public SerializedHairStrand[]? hairs;
 
@@ -58,19 +61,20 @@ public sealed class SerializedCharacter
         Hair[] strands = character.characterHairs.hairs;
         if (stored.Length != strands.Length)
         {
-            Log.Error("The number of hairs (" + strands.Length + ") on the character" + character.sceneObject.name
-                + " differs from the amount of serialized hairs (" + stored.Length + ").");
+            Log.Error($"{Describe()}: field 'hairs' holds {stored.Length} strands, but {character.sceneObject.name} has {strands.Length}; the rest shape is shown");
             return false;
         }
         for (int i = 0; i < stored.Length; i++)
         {
             string? problem = stored[i] is null ? "is missing" : stored[i].Validate(strands[i]);
             if (problem is null) continue;
-            Log.Error($"Serialized character {name}: hair {i} {problem}; the default shape is used.");
+            Log.Error($"{Describe()}: field 'hairs[{i}]' {problem}; the rest shape is shown");
             return false;
         }
         for (int i = 0; i < stored.Length; i++) stored[i].Set(strands[i]);
-        Log.Info("Serialized character " + name + " for character " + character.sceneObject.name + "doesn't have any cloth items set.");
+        Log.Info($"Serialized character {name} for character {character.sceneObject.name} doesn't have any cloth items set.");
         return true;
     }
+
+    private string Describe() => source.Length > 0 ? $"Look file {source}" : $"Look '{name}'";
 }

@@ -18,6 +18,12 @@ public static class SerializedCharacterJson
     /// <summary>The format written by this version.</summary>
     public const int Format = 1;
 
+    /// <summary>The longest strand a look may hold (the longest authored hair is under half of it).</summary>
+    public const float MaxLength = 10f;
+
+    /// <summary>The most points a strand may hold.</summary>
+    public const int MaxPoints = 64;
+
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     /// <summary>A look as JSON text (UTF-8, ending in a newline).</summary>
@@ -147,6 +153,8 @@ public static class SerializedCharacterJson
             else p[k / 2] = new Vector2(x, f);
             k++;
         }
+        float length = Float(e, "length", at + ".length", 0f, MaxLength);
+        CheckPoints(p, length, at + ".points");
         var color = new HairColor { rootColor = ColorField(e, "rootColor", at + ".rootColor") };
         if (e.TryGetProperty("meshColors", out JsonElement mesh)) color.meshColors = ParseHexRun(mesh, at + ".meshColors");
         if (e.TryGetProperty("gradient", out JsonElement gradient)) ReadGradient(gradient, at + ".gradient", color);
@@ -154,12 +162,12 @@ public static class SerializedCharacterJson
         {
             pointPositions = p,
             hairColor = color,
-            length = Float(e, "length", at + ".length"),
-            hairTypeFactor = Float(e, "hairTypeFactor", at + ".hairTypeFactor"),
+            length = length,
+            hairTypeFactor = Float(e, "hairTypeFactor", at + ".hairTypeFactor", 0f, 1f),
             hairType = Type(e, "hairType", at + ".hairType"),
             prevHairType = Type(e, "prevHairType", at + ".prevHairType"),
-            wetFactor = Float(e, "wetFactor", at + ".wetFactor"),
-            shaveFactor = Float(e, "shaveFactor", at + ".shaveFactor"),
+            wetFactor = Float(e, "wetFactor", at + ".wetFactor", 0f, 1f),
+            shaveFactor = Float(e, "shaveFactor", at + ".shaveFactor", 0f, 1f),
             isShaved = Bool(e, "isShaved", at + ".isShaved"),
             isInvisible = Bool(e, "isInvisible", at + ".isInvisible"),
         };
@@ -174,7 +182,7 @@ public static class SerializedCharacterJson
         foreach (JsonElement k in gradient.EnumerateArray())
         {
             string here = at + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-            keys[i] = new SerializedGradientColorKey(ColorField(k, "color", here + ".color"), Float(k, "time", here + ".time"));
+            keys[i] = new SerializedGradientColorKey(ColorField(k, "color", here + ".color"), Float(k, "time", here + ".time", 0f, 1f));
             plain[i] = keys[i].CloneAsGradientColorKey();
             i++;
         }
@@ -242,11 +250,31 @@ public static class SerializedCharacterJson
         return i;
     }
 
-    private static float Float(JsonElement e, string name, string at)
+    private static float Float(JsonElement e, string name, string at, float min, float max)
     {
-        if (!e.TryGetProperty(name, out JsonElement v) || v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f))
+        if (!e.TryGetProperty(name, out JsonElement v) || v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f))
             throw new LookFormatException($"field '{at}' is missing or not a number");
+        if (f < min || f > max)
+            throw new LookFormatException(FormattableString.Invariant($"field '{at}' is {f}, outside {min} to {max}"));
         return f;
+    }
+
+    // A strand hangs from its root: no point lies farther from the first than the strand is long
+    // (half again, for a capture mid-swing), so a wild number cannot draw a streak across the face.
+    private static void CheckPoints(Vector2[] p, float length, string at)
+    {
+        if (p.Length < 2 || p.Length > MaxPoints)
+            throw new LookFormatException(FormattableString.Invariant($"field '{at}' holds {p.Length} points, not 2 to {MaxPoints}"));
+        float reach = 1.5f * length + 0.1f;
+        for (int i = 0; i < p.Length; i++)
+        {
+            if (!float.IsFinite(p[i].x) || !float.IsFinite(p[i].y))
+                throw new LookFormatException(FormattableString.Invariant($"field '{at}' point {i} is not a finite number"));
+            float dx = p[i].x - p[0].x;
+            float dy = p[i].y - p[0].y;
+            if (dx * dx + dy * dy > reach * reach)
+                throw new LookFormatException(FormattableString.Invariant($"field '{at}' point {i} ({p[i].x}, {p[i].y}) lies farther from the root than the strand's length {length} allows"));
+        }
     }
 
     private static bool Bool(JsonElement e, string name, string at)

@@ -3,6 +3,7 @@ using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.HairRender;
+using Tressa.Gameplay.Looks;
 
 namespace Tressa.Gameplay.Strands;
 
@@ -141,12 +142,17 @@ public sealed class CharacterHairs
         }
     }
 
+    /// <summary>The look the strands were given when the customer was set up, or null when they show their rest shape.</summary>
+    public SerializedCharacter? shownLook { get; private set; }
+
     /// <summary>Applies the character's look record, or gives every strand its default shape when there is none or it does not fit.</summary>
     public void LoadHairVariation()
     {
         HairRenderer renderer = hairRenderer!;
+        shownLook = null;
         if (_character?.hairVariation is { } look && look.Load(_character))
         {
+            shownLook = look;
             for (int i = 0; i < hairCount; i++)
             {
                 hairs[i].hairIsDirty = true;

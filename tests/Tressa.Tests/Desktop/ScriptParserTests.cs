@@ -57,6 +57,7 @@ public class ScriptParserTests
     [InlineData("1 key A hold", "down or up, not 'hold'")]
     [InlineData("1 screenshot", "expected 'TIME screenshot PATH'")]
     [InlineData("1 quit now", "expected 'TIME quit'")]
+    [InlineData("0.5\0 quit", "control character (code 0) at column 4")]
     [InlineData("1 react Sneeze", "unknown reaction 'Sneeze'")]
     [InlineData("1 react 6", "unknown reaction '6'")]
     [InlineData("1 react", "expected 'TIME react TYPE'")]

@@ -19,7 +19,7 @@ public class ScriptPlayerTests : EngineTestBase
 
     private static void Frame(ScriptPlayer player)
     {
-        player.BeforeFrame(GameTime.time + EngineLoop.FixedFrameTime!.Value);
+        player.BeforeFrame(EngineLoop.NextFrameTime);
         EngineLoop.RunFrame();
     }
 

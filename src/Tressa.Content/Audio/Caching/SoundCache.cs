@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tressa.Engine;
+using Tressa.Engine.Platform;
 
 namespace Tressa.Content.Audio.Caching;
 
@@ -49,8 +50,12 @@ public sealed class SoundCache
     public static SoundCache? ForDefaultLibrary() => DefaultFolder is { } folder ? new SoundCache(folder) : null;
 
     /// <summary>$XDG_CACHE_HOME/nubo-tressa/sounds when that is an absolute path, else ~/.cache/nubo-tressa/sounds; null without a home folder.</summary>
-    public static string? UserFolder() =>
-        UserFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string? UserFolder()
+    {
+        string? folder = UserFolder(Environment.GetEnvironmentVariable, UserFolders.Home);
+        if (folder is null) UserFolders.ReportNoHome();
+        return folder;
+    }
 
     /// <summary>How a sound of a kind is stored: music as 16-bit, the rest as rendered.</summary>
     public static SampleEncoding StorageOf(SoundKind kind) => kind == SoundKind.Music ? SampleEncoding.Pcm16 : SampleEncoding.Float32;

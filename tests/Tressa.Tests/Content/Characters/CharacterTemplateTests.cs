@@ -105,4 +105,30 @@ public sealed class CharacterTemplateTests : CharacterTestBase
         Assert.Equal("anton1", first.GetComponent<Character>()!.hairVariation!.name);
         Assert.False(first.activeSelf);
     }
+
+    [Fact]
+    public void A_look_for_a_template_no_customer_has_is_named_in_a_warning()
+    {
+        using var folder = new Tressa.Tests.Engine.Platform.TempFolder();
+        string shipped = Path.Combine(Tressa.Content.Looks.LookFolder.Find()!, "anton1.json");
+        File.Copy(shipped, folder.File("anton1.json"));
+        string stray = folder.File("stray.json");
+        File.WriteAllText(stray, File.ReadAllText(shipped).Replace("\"template\": \"Anton\"", "\"template\": \"Nobody\"").Replace("\"name\": \"anton1\"", "\"name\": \"stray\""));
+        var warnings = new List<string>();
+        void Collect(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Log.AddSink(Collect);
+        try
+        {
+            CharacterContent.Register(folder.Path);
+        }
+        finally
+        {
+            Log.RemoveSink(Collect);
+        }
+        string warning = Assert.Single(warnings, w => w.Contains("Nobody", StringComparison.Ordinal));
+        Assert.Contains($"Look file {stray}: field 'template' is 'Nobody'", warning);
+    }
 }

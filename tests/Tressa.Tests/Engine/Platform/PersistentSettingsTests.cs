@@ -98,4 +98,75 @@ public sealed class PersistentSettingsTests : IDisposable
         string text = File.ReadAllText(_folder.File(PersistentSettings.FileName)).Replace("\r", "");
         Assert.Equal("{\n  \"a\": 1,\n  \"b\": 2\n}\n", text);
     }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_settings_is_accepted()
+    {
+        File.WriteAllBytes(_folder.File(PersistentSettings.FileName), [0xEF, 0xBB, 0xBF, .. "{ \"music_enabled\": 0 }"u8]);
+        Assert.Equal(0, PersistentSettings.GetInt("music_enabled", 1));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first()
+    {
+        string path = _folder.File(PersistentSettings.FileName);
+        File.WriteAllText(path, "first");
+        Assert.Equal(1, PersistentSettings.GetInt("music_enabled", 1));
+        File.WriteAllText(path, "second");
+        PersistentSettings.Reload();
+        Assert.Equal(1, PersistentSettings.GetInt("music_enabled", 1));
+        File.WriteAllText(path, "third");
+        PersistentSettings.Reload();
+        Assert.Equal(1, PersistentSettings.GetInt("music_enabled", 1));
+
+        Assert.Equal("first", File.ReadAllText(path + ".bad"));
+        Assert.Equal("second", File.ReadAllText(path + ".bad.1"));
+        Assert.Equal("third", File.ReadAllText(path + ".bad.2"));
+        Assert.Contains(path + ".bad.2", _warnings[^1]);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_settings_is_not_opened_and_stays()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = _folder.File(PersistentSettings.FileName);
+        System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+
+        Assert.Equal(1, PersistentSettings.GetInt("music_enabled", 1));
+        Assert.Contains("not a regular file", Assert.Single(_warnings));
+        Assert.Equal(FileKind.Other, SafeFiles.KindOf(path));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    [InlineData("/no/such/home/folder")]
+    public void Without_a_usable_home_nothing_is_read_or_written_and_it_is_said_once(string? home)
+    {
+        UserFolders.HomeOverride = () => home;
+        UserFolders.EnvironmentOverride = static _ => null;
+        try
+        {
+            PersistentSettings.Folder = null;
+            ImageSaver.PicturesFolder = null;
+            Assert.Null(UserFolders.ConfigFolder);
+            Assert.Null(UserFolders.PicturesFolder);
+            Assert.Null(UserFolders.CacheFolder);
+            Assert.Null(UserFolders.StateFolder);
+            Assert.Equal(1, PersistentSettings.GetInt("music_enabled", 1));
+            PersistentSettings.SetInt("music_enabled", 0);
+            Assert.True(PersistentSettings.Save());
+            Assert.Equal(0, PersistentSettings.GetInt("music_enabled", 1));
+            Assert.False(ImageSaver.SavePngToAlbum([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0], "Album"));
+            Assert.Single(_warnings, w => w.Contains("no usable home folder", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFileSystemEntries(Path.GetTempPath(), "nubo-tressa*"));
+        }
+        finally
+        {
+            UserFolders.HomeOverride = null;
+            UserFolders.EnvironmentOverride = null;
+        }
+    }
 }

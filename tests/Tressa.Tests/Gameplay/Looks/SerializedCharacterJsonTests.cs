@@ -18,8 +18,8 @@ public sealed class SerializedCharacterJsonTests : CharacterTestBase
         for (int i = 0; i < colors.Length; i++) colors[i] = new Color32((byte)(i % 251), (byte)(i % 13 * 19), 77, 255);
         foreach (Hair h in customer.characterHairs.hairs)
         {
-            h.p[2] = new Vector2(0.1f * h.hairId, 0.3f);
-            h.p[3] = new Vector2(-0.2f, 1f / 3f);
+            h.p[2] = new Vector2(0.0005f * h.hairId, 0.1f);
+            h.p[3] = new Vector2(-0.1f, 1f / 9f);
             h.hairType = h.isBeard ? HairTypeEnum.Curly : HairTypeEnum.Wavy;
             h.hairTypeFactor = 0.37f;
             h.wetFactor = 0.25f;
@@ -67,6 +67,12 @@ public sealed class SerializedCharacterJsonTests : CharacterTestBase
         { "\"isShaved\": false", "\"isShaved\": 0", "field 'hairs[0].isShaved'" },
         { "\"points\": [0, 0,", "\"points\": [0, \"x\",", "field 'hairs[0].points'" },
         { "\"hairs\": [", "\"hairs\": [ oops", "not valid JSON" },
+        // Numbers outside what a strand can be: refused whole, like a malformed record.
+        { "\"length\": ", "\"length\": -5, \"was\": ", "field 'hairs[0].length' is -5, outside 0 to 10" },
+        { "\"length\": ", "\"length\": 1e30, \"was\": ", "field 'hairs[0].length'" },
+        { "\"points\": [0, 0,", "\"points\": [0, 0, 1e30, 0,", "field 'hairs[0].points' point 1" },
+        { "\"wetFactor\": 0.25", "\"wetFactor\": 3", "field 'hairs[0].wetFactor' is 3, outside 0 to 1" },
+        { "\"hairTypeFactor\": 0.37", "\"hairTypeFactor\": -0.5", "field 'hairs[0].hairTypeFactor'" },
     };
 
     [Theory]
@@ -93,7 +99,7 @@ public sealed class SerializedCharacterJsonTests : CharacterTestBase
 
         Assert.False(read.Load(customer));
         Assert.Equal(new Vector2(5f, 5f), customer.characterHairs.hairs[0].p[2]);
-        Assert.Contains("hair 3", Assert.Single(Errors));
+        Assert.Contains("field 'hairs[3]'", Assert.Single(Errors));
     }
 
     private static string ReplaceFirst(string text, string find, string replace)

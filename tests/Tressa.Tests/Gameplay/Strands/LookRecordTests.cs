@@ -73,7 +73,10 @@ public class LookRecordTests : HairTestBase, IDisposable
         look.hairs = look.hairs![..2];
         Assert.False(look.Load(c));
         Assert.Equal("The assigned serialized character variation doesn't have any hair stored. (Customer)", _errors[0]);
-        Assert.Equal("The number of hairs (3) on the characterCustomer differs from the amount of serialized hairs (2).", _errors[2]);
+        Assert.Equal("Look 'look1': field 'hairs' holds 2 strands, but Customer has 3; the rest shape is shown", _errors[2]);
+        look.source = "looks/look1.json";
+        Assert.False(look.Load(c));
+        Assert.StartsWith("Look file looks/look1.json: field 'hairs' ", _errors[3]);
     }
 
     public static TheoryData<string> BrokenStrands => ["nan point", "three points", "missing entry", "short colours", "no colour"];
@@ -101,7 +104,7 @@ public class LookRecordTests : HairTestBase, IDisposable
         Assert.Equal(colorsBefore, c.characterHairs.hairRenderer.colors);
         Assert.Single(_errors);
         Assert.Contains("look1", _errors[0]);
-        Assert.Contains("hair 2", _errors[0]);
+        Assert.Contains("field 'hairs[2]'", _errors[0]);
     }
 
     [Fact]
@@ -115,5 +118,7 @@ public class LookRecordTests : HairTestBase, IDisposable
         Assert.Equal(new Vector2(0f, 0.75f), hair.p[3]);
         Assert.Equal(hair.p, hair.lerpedP);
         Assert.Single(_errors);
+        // The state reports the look shown, not the one asked for.
+        Assert.Null(c.characterHairs.shownLook);
     }
 }
