@@ -15,4 +15,10 @@ if (args.Length > 0 && args[0] == "--startup")
     return;
 }
 
+if (args.Length == 3 && args[0] == "--device-sound")
+{
+    Environment.ExitCode = DeviceSoundCheck.Run(args[1], args[2]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median, StatisticColumn.Min));

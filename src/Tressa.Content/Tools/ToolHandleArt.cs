@@ -64,6 +64,9 @@ public static partial class ToolHandleArt
         return gui;
     }
 
+    /// <summary>The soft shadow of a tool drawn at the finger: transparent, tinted by the shadow's vertex colours, in front of the hair.</summary>
+    public static Material InHandShadowMaterial() => new(ShaderLibrary.UnlitTransparent) { name = "InHandShadow", color = Color.white };
+
     private static AnimClip Move(string name, float y0, float y1, float tilt0, float tilt1, float seconds, ClipWrapMode wrap)
     {
         var clip = new AnimClip(name) { wrapMode = wrap };

@@ -3,7 +3,9 @@ namespace Tressa.Desktop.Audio;
 /// <summary>
 /// A single-producer, single-consumer ring of interleaved stereo frames: the main thread writes what
 /// the mixer made, the device thread reads it. Counters only grow; each side publishes its own with a
-/// volatile write after touching the samples, so neither side ever sees half-written frames.
+/// volatile write after touching the samples, so neither side ever sees half-written frames. Should the
+/// reader ever run dry, the sound it has fades out over a couple of milliseconds and fades back in when
+/// frames come again, so a hole never cuts a waveform with a pop.
 /// </summary>
 internal sealed class AudioRing
 {
@@ -12,6 +14,11 @@ internal sealed class AudioRing
     private long _written;
     private long _read;
     private long _underruns;
+    private int _largestRead;
+    private bool _cutShort;
+
+    /// <summary>Frames over which sound fades out before a shortfall and back in after it (2 ms at 48 kHz).</summary>
+    internal const int EdgeFrames = 96;
 
     /// <summary>A ring of capacity frames, rounded up to a power of two.</summary>
     internal AudioRing(int capacityFrames)
@@ -30,6 +37,9 @@ internal sealed class AudioRing
 
     /// <summary>Times the reader found fewer frames than it needed after the first write (it played silence).</summary>
     internal long Underruns => Volatile.Read(ref _underruns);
+
+    /// <summary>The most frames the reader asked for in one read: the device's period.</summary>
+    internal int LargestRead => Volatile.Read(ref _largestRead);
 
     /// <summary>Main thread: appends frames (as many as fit); returns the number written.</summary>
     internal int Write(ReadOnlySpan<float> interleaved)
@@ -57,7 +67,31 @@ internal sealed class AudioRing
         _samples.AsSpan(start * 2, first * 2).CopyTo(destination);
         _samples.AsSpan(0, (frames - first) * 2).CopyTo(destination[(first * 2)..]);
         destination[(frames * 2)..].Clear();
-        if (frames < wanted && written > 0) Interlocked.Increment(ref _underruns);
+        if (wanted > _largestRead) Volatile.Write(ref _largestRead, wanted);
+        if (_cutShort && frames > 0)
+        {
+            Ramp(destination[..(Math.Min(frames, EdgeFrames) * 2)], fadeIn: true);
+            _cutShort = false;
+        }
+        if (frames < wanted && written > 0)
+        {
+            Interlocked.Increment(ref _underruns);
+            int edge = Math.Min(frames, EdgeFrames);
+            Ramp(destination.Slice((frames - edge) * 2, edge * 2), fadeIn: false);
+            _cutShort = true;
+        }
         Volatile.Write(ref _read, read + frames);
+    }
+
+    /// <summary>A linear fade over interleaved stereo frames, in or out.</summary>
+    private static void Ramp(Span<float> frames, bool fadeIn)
+    {
+        int n = frames.Length / 2;
+        for (int i = 0; i < n; i++)
+        {
+            float gain = fadeIn ? (i + 1f) / (n + 1f) : (n - i) / (n + 1f);
+            frames[i * 2] *= gain;
+            frames[(i * 2) + 1] *= gain;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -8,16 +9,14 @@ namespace Tressa.Desktop.Audio;
 
 /// <summary>
 /// The sound card through a raylib audio stream (48 kHz, 32-bit float, stereo). The device thread pulls
-/// frames from a ring that the main thread tops up once per frame to a small lead; after an underrun the
-/// lead grows a little, up to a limit. If no device opens (no sound server), one warning is logged and
+/// frames from a ring that the main thread tops up once per frame to a lead sized by
+/// <see cref="AudioLead"/> from the real length of recent frames, so slow frames never starve the device
+/// and it plays exactly what was mixed (and recorded). If no device opens (no sound server), one warning is logged and
 /// the output behaves like a null output: the game runs silently.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int Rate = Mixer.DefaultSampleRate;
-    private const int StartLeadFrames = Rate * 40 / 1000;
-    private const int MaxLeadFrames = Rate * 160 / 1000;
-    private const int LeadStepFrames = Rate * 10 / 1000;
     private const float CentrePanGain = 0.6875f;
 
     // The device callback is a static entry point, so the ring it reads is static too (one device per process).
@@ -29,6 +28,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool _deviceOpen;
     private bool _paused;
     private long _seenUnderruns;
+    private readonly AudioLead _lead = new(Rate);
+    private long _lastTopUp;
 
     private RaylibAudioOutput() { }
 
@@ -38,7 +39,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool IsDeviceOpen => _deviceOpen;
 
     /// <summary>Frames the output currently keeps queued ahead of the device.</summary>
-    public int LeadFrames { get; private set; } = StartLeadFrames;
+    public int LeadFrames => _lead.LeadFrames;
 
     /// <summary>Times the device ran dry since opening.</summary>
     public long Underruns => _ring?.Underruns ?? 0;
@@ -55,14 +56,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!_deviceOpen) return _fallback.FramesWanted(deltaTime);
         AudioRing ring = _ring!;
+        long now = Stopwatch.GetTimestamp();
+        double seconds = _lastTopUp == 0 ? 0 : Stopwatch.GetElapsedTime(_lastTopUp, now).TotalSeconds;
+        _lastTopUp = now;
         long underruns = ring.Underruns;
-        if (underruns != _seenUnderruns)
-        {
-            _seenUnderruns = underruns;
-            // A paused (possibly throttled) game may starve the device; that says nothing about the lead.
-            if (!_paused) LeadFrames = Math.Min(MaxLeadFrames, LeadFrames + LeadStepFrames);
-        }
+        bool starved = underruns != _seenUnderruns;
+        _seenUnderruns = underruns;
+        // A paused (possibly throttled) game may starve the device; that says nothing about the lead.
         int buffered = ring.Buffered;
+        if (!_paused) _lead.OnFrame(seconds, buffered, ring.LargestRead, starved);
         return Math.Clamp(LeadFrames - buffered, 0, ring.Capacity - buffered);
     }
 
@@ -83,6 +85,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!_deviceOpen) return;
         _deviceOpen = false;
+        // Let the device play out what was mixed (at most the lead), so its last moments match the recording.
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        while (_ring!.Buffered > 0 && Stopwatch.GetTimestamp() < until) Thread.Sleep(5);
+        Log.Info(FormattableString.Invariant($"Audio: closing the device after {Underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {(_ring?.LargestRead ?? 0) * 1000 / Rate} ms"));
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
@@ -112,7 +118,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Log.Warning($"Audio: the audio library could not be loaded ({e.Message}); the game runs without sound");
             return;
         }
-        _ring = new AudioRing(MaxLeadFrames * 2);
+        _ring = new AudioRing(_lead.MaxLeadFrames * 2);
         _deviceRing = _ring;
         // raylib pans every stream with a sine law that leaves a centred stream at 0.6875 per side; undo it.
         Raylib.SetAudioStreamVolume(_stream, 1f / CentrePanGain);

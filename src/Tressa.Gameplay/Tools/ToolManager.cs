@@ -1,4 +1,5 @@
 using Tressa.Engine;
+using Tressa.Engine.Rendering;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Framework;
@@ -20,7 +21,11 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
     /// <summary>The salon's character the tools act on (taken from the salon when not set).</summary>
     public Character? character;
 
+    /// <summary>The material of the soft shadow under the tool drawn at the finger (none without it).</summary>
+    public Material? inHandShadowMaterial;
+
     internal List<Tool> _toolWithPendingUpdates = [];
+    private ToolInHand[] _inHand = [];
 
     private readonly SimplyTouch.OnTouchDelegate _onTouch;
     private SimplyTouch? _touch;
@@ -58,6 +63,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
             tool.Setup(character);
         }
         _toolWithPendingUpdates = new List<Tool>(all.Length);
+        _inHand = ToolsInHand.Attach(all, Game.Instance?.transform, inHandShadowMaterial);
         selectedTool ??= ToolTypeToTool(ToolType.None);
         ConnectThreadedUpdate();
         _touch = SimplyTouch.Instance;
@@ -77,7 +83,11 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         _handOff = null;
         Tool[] all = tools;
         for (int i = 0; i < all.Length; i++) all[i]?.Unsetup();
+        _inHand = ToolsInHand.Detach(_inHand);
     }
+
+    /// <summary>The tool drawn at the finger for a tool of this manager, or null.</summary>
+    public ToolInHand? InHand(Tool tool) => ToolsInHand.Find(_inHand, tool);
 
     /// <inheritdoc />
     public override void Tick()

@@ -74,6 +74,12 @@ public sealed class ExampleSessionTests : IDisposable
         string heard = tool == "Towel" ? "actionLoopFrames" : "actionSoundsPlayed";
         Assert.True(tools.GetProperty(heard).GetInt32() > 0, $"{heard} is 0");
 
+        // The tool was drawn at the finger through the stroke and flew back to its tray after it.
+        JsonElement inHand = state.GetProperty("toolInHand").GetProperty(tool);
+        Assert.True(inHand.GetProperty("framesHeld").GetInt32() > 10);
+        Assert.Equal(1, inHand.GetProperty("flightsBack").GetInt32());
+        Assert.Equal("Hidden", inHand.GetProperty("phase").GetString());
+
         JsonElement customer = tools.GetProperty("customer");
         Assert.True(customer.GetProperty("framesFollowingFinger").GetInt32() > 10);
         string[] loops = [.. customer.GetProperty("reactionLoopsAsked").EnumerateArray().Select(e => e.GetString()!)];

@@ -23,8 +23,33 @@ public sealed class AudioRingTests
 
         ring.Write(new float[] { 1f, 2f });
         ring.Read(read);
-        Assert.Equal((1f, 2f, 0f), (read[0], read[1], read[2]));
+        Assert.Equal(0f, read[2]);
         Assert.Equal(1, ring.Underruns);
+    }
+
+    [Fact]
+    public void A_shortfall_fades_the_sound_out_before_the_hole_and_back_in_after_it()
+    {
+        int edge = AudioRing.EdgeFrames;
+        var ring = new AudioRing(edge * 8);
+        var ones = new float[edge * 4];
+        Array.Fill(ones, 1f);
+        var read = new float[edge * 6];
+        ring.Write(ones);
+        ring.Read(read);
+
+        // The two frames before the hole descend to near zero, none of them jumps.
+        Assert.Equal(1f, read[0]);
+        int last = ((edge * 2) - 1) * 2;
+        Assert.True(read[last] < 0.05f && read[last] > 0f);
+        for (int i = 2; i <= last; i += 2) Assert.True(read[i - 2] - read[i] < 0.02f);
+        Assert.All(read[(edge * 4)..], s => Assert.Equal(0f, s));
+
+        ring.Write(ones);
+        ring.Read(read.AsSpan(0, edge * 4));
+        Assert.True(read[0] < 0.05f);
+        Assert.Equal(1f, read[(edge * 2) + 1]);
+        Assert.Equal(edge * 3, ring.LargestRead);
     }
 
     [Fact]
