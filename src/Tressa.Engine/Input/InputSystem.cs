@@ -178,7 +178,6 @@ internal static class InputSystem
         _secondPosition = Vector2.zero;
         Overlay = null;
         DeviceInfo.deviceKind = DeviceKind.Desktop;
-        PointerInput.uiHasSelection = false;
         Screen.width = 0;
         Screen.height = 0;
         Screen.dpi = 0f;

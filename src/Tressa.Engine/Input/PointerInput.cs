@@ -36,7 +36,4 @@ public static class PointerInput
 
     /// <summary>Position of the second finger (its last position once it is up).</summary>
     public static Vector2 secondFingerPosition => InputSystem.SecondFingerPosition;
-
-    /// <summary>True while the interface event system has a selected object; nothing sets it until an interface system does.</summary>
-    public static bool uiHasSelection { get; set; }
 }

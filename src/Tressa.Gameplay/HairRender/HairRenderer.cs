@@ -275,6 +275,7 @@ public sealed class HairRenderer : MasterBehaviour
             if (!hair.forceRasterisation && !(hair.hairIsDirty && !line.isInvisible)) continue;
             bool forced = hair.forceRasterisation;
             hair.forceRasterisation = false;
+            // Meant: once a forced or shaved strand snaps, every strand after it in this pass snaps too.
             if (forced || hair.isShaved) b = 1f;
             RasterizeStrand(hair, line, b);
             written = true;

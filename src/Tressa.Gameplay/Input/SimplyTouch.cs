@@ -149,8 +149,11 @@ public sealed class SimplyTouch : SingleBehaviour<SimplyTouch>
         for (int i = 0; i < touchDelegates.Count; i++) touchDelegates[i].Delegate(activeTouch);
     }
 
-    /// <summary>True while the interface event system has a selected object.</summary>
-    public bool ButtonTookTheTouch() => PointerInput.uiHasSelection;
+    /// <summary>
+    /// True while an interface event system holds a selected object. There is none: every button of
+    /// the game is a collider button that claims its touches through this library.
+    /// </summary>
+    public bool ButtonTookTheTouch() => false;
 
     /// <summary>The first record of the list in the state that passes the condition.</summary>
     public static STTouch? FilterTouch(List<STTouch> touches, STTouchState state, TouchCondition condition, bool useUsedTouches)

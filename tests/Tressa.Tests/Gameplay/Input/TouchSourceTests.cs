@@ -97,26 +97,6 @@ public class TouchSourceTests : GameTestBase
     }
 
     [Fact]
-    public void A_selected_interface_object_turns_every_touch_frame_into_a_release()
-    {
-        StartLibrary(DeviceKind.Handheld);
-        Script.TouchDown(0, new Vector2(10f, 10f));
-        RunFrames(1);
-        STTouch held = _lastList[0];
-        PointerInput.uiHasSelection = true;
-        try
-        {
-            RunFrames(2);
-        }
-        finally
-        {
-            PointerInput.uiHasSelection = false;
-        }
-        Assert.Equal([(STTouchState.Press, 1), ((STTouchState)(-1), 0)], _seen);
-        Assert.Equal(STTouchState.Release, held.State);
-    }
-
-    [Fact]
     public void Pausing_while_a_finger_is_down_releases_it_until_it_touches_down_again()
     {
         StartLibrary(DeviceKind.Handheld);
