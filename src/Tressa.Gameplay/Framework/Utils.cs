@@ -59,12 +59,15 @@ public static class Utils
 
     /// <summary>
     /// Steps value by delta, but a step that would leave [minMax.x, minMax.y] moves towards the limit
-    /// less the further it overshoots, and not at all once it overshoots by dampeningDistance.
+    /// less the further it overshoots, and not at all once it overshoots by dampeningDistance. A
+    /// dampening distance of 0 (or less) is a hard clamp: the step stops at the limit.
     /// </summary>
     public static float SoftClamp(float value, float delta, Vector2 minMax, float dampeningDistance)
     {
         float target = value + delta;
         float clamped = Mathx.Clamp(target, minMax.x, minMax.y);
+        // Without a distance to damp over, the ratio below would be 0 / 0 for a step in range.
+        if (!(dampeningDistance > 0f)) return clamped;
         float k = Mathx.Clamp01(MathF.Abs(clamped - target) / dampeningDistance);
         return value + (clamped - value) * (1f - k);
     }

@@ -17,6 +17,16 @@ public class UtilsTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(0.5f, 0.2f, 0.7f)]   // inside: the whole step
+    [InlineData(0.9f, 0.2f, 1f)]     // overshooting: stops at the limit
+    [InlineData(0.1f, -0.7f, 0f)]    // and at the lower one
+    [InlineData(1f, 0f, 1f)]         // standing on the limit
+    public void SoftClamp_without_a_dampening_distance_is_a_hard_clamp(float value, float delta, float expected)
+    {
+        Assert.Equal(expected, Utils.SoftClamp(value, delta, new Vector2(0f, 1f), 0f));
+    }
+
+    [Theory]
     [InlineData(3f, 1f, 1.41421356f)] // past b
     [InlineData(1f, 1f, 1f)]          // beside the segment
     [InlineData(-1f, 0f, 1f)]         // before a
