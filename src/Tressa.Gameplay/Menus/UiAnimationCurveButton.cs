@@ -219,28 +219,10 @@ public class UiAnimationCurveButton : UiButton
     }
 
     /// <summary>How far the running animation is, 0..1 (1 without one).</summary>
-    protected float ModeProgress()
-    {
-        float duration = _mode switch
-        {
-            UiButtonMode.In => _scaleInDuration,
-            UiButtonMode.Out => _scaleOutDuration,
-            UiButtonMode.Appear => _scaleAppearDuration,
-            UiButtonMode.Remove => _scaleRemoveDuration,
-            _ => 0f,
-        };
-        if (!(duration > 0f)) return 1f;
-        return MathF.Min((GameTime.time - _scaleTimeStart) / duration, 1f);
-    }
+    protected float ModeProgress() =>
+        UiButtonScaleModes.Progress(_mode, _scaleTimeStart, _scaleInDuration, _scaleOutDuration, _scaleAppearDuration, _scaleRemoveDuration);
 
-    private float ScaleFactor(float t) => _mode switch
-    {
-        UiButtonMode.In => 1f + (_maxScaleSize - 1f) * Mathx.Clamp01(scaleInCurve.Evaluate(t)),
-        UiButtonMode.Out => _maxScaleSize + (1f - _maxScaleSize) * Mathx.Clamp01(scaleOutCurve.Evaluate(t)),
-        UiButtonMode.Remove => _removeByPress
-            ? _maxScaleSize * (1f - Mathx.Clamp01(removeByPressCurve.Evaluate(t)))
-            : 1f - Mathx.Clamp01(removeCurve.Evaluate(t)),
-        UiButtonMode.Appear => Mathx.Clamp01(appearCurve.Evaluate(t)),
-        _ => 1f,
-    };
+    // A removal after a press shrinks from the enlarged size along its own curve.
+    private float ScaleFactor(float t) => UiButtonScaleModes.Factor(_mode, t, _maxScaleSize, scaleInCurve, scaleOutCurve, appearCurve,
+        _removeByPress ? removeByPressCurve : removeCurve, _removeByPress ? _maxScaleSize : 1f);
 }

@@ -212,26 +212,8 @@ public class UiAnimationCurveRotationButton : UiButton
         _scaleTimeStart = GameTime.time;
     }
 
-    private float ModeProgress()
-    {
-        float duration = _mode switch
-        {
-            UiButtonMode.In => _scaleInDuration,
-            UiButtonMode.Out => _scaleOutDuration,
-            UiButtonMode.Appear => _scaleAppearDuration,
-            UiButtonMode.Remove => _scaleRemoveDuration,
-            _ => 0f,
-        };
-        if (!(duration > 0f)) return 1f;
-        return MathF.Min((GameTime.time - _scaleTimeStart) / duration, 1f);
-    }
+    private float ModeProgress() =>
+        UiButtonScaleModes.Progress(_mode, _scaleTimeStart, _scaleInDuration, _scaleOutDuration, _scaleAppearDuration, _scaleRemoveDuration);
 
-    private float ScaleFactor(float t) => _mode switch
-    {
-        UiButtonMode.In => 1f + (_maxScaleSize - 1f) * Mathx.Clamp01(scaleInCurve.Evaluate(t)),
-        UiButtonMode.Out => _maxScaleSize + (1f - _maxScaleSize) * Mathx.Clamp01(scaleOutCurve.Evaluate(t)),
-        UiButtonMode.Remove => 1f - Mathx.Clamp01(removeCurve.Evaluate(t)),
-        UiButtonMode.Appear => Mathx.Clamp01(appearCurve.Evaluate(t)),
-        _ => 1f,
-    };
+    private float ScaleFactor(float t) => UiButtonScaleModes.Factor(_mode, t, _maxScaleSize, scaleInCurve, scaleOutCurve, appearCurve, removeCurve, 1f);
 }

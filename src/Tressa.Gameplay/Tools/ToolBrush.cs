@@ -69,46 +69,16 @@ public class ToolBrush : Tool
         float a = hair.wasGrabbedLastFrame ? 0.5f : 0.12f;
         float r = hair.length > 1f ? a * hair.length : a;
         Vector2 l = CombingStrokes.Local(hair, touchWorldPos);
-        float[] distances = hair.distances;
-        Vector2[] pts = hair.p;
-        int n = hair.hairPointsCount;
-        float best = r;
-        int idx = -1;
-        for (int i = hair.isBeard ? 1 : 0; i < n; i++)
-        {
-            float dist = (pts[i] - l).magnitude;
-            distances[i] = MathF.Min(dist, r);
-            // The small bias per point favours points further out along the strand.
-            if (dist - 0.018f * i >= best) continue;
-            best = dist;
-            idx = i;
-        }
-        if (idx < 0)
-        {
-            hair.wasGrabbedLastFrame = false;
-            if (hair.goDownFramesLeft > 0) hair.UpdateHair();
-            return false;
-        }
+        // A small bias per point favours points further out along the strand; a beard's root stays.
+        int idx = StrandCatching.CatchNearestPoint(hair, l, r, hair.isBeard ? 1 : 0, 0.018f);
+        if (idx < 0) return false;
         bool afro = hair.hairType == HairTypeEnum.Afro;
-        RampTowardsTip(hair, afro ? 1 : idx, r);
-        if (!hair.wasGrabbedLastFrame) hair.grabbedTime = Game.time;
-        hair.wasGrabbedLastFrame = true;
-        Vector2 mp = l - CombingStrokes.Local(hair, prevTouchWorldPos);
-        hair.deltaLocalTouch = mp;
-        hair.touchDownFrames = _touchDownFrames;
+        Vector2 mp = StrandCatching.Hold(hair, idx, r, l, CombingStrokes.Local(hair, prevTouchWorldPos), _touchDownFrames);
         float movementFactor = _combCurve.Advance(ref hair.hairMovementTime, mp.sqrMagnitude, deltaTime);
         if (afro) BrushAfro(hair, mp, movementFactor, r, l);
         else BrushStraight(hair, mp, movementFactor, r);
         CombingStrokes.StartFallBack(hair, _framesToGoDown, _extraFramesGoDownBasedOnTouch);
         return true;
-    }
-
-    /// <summary>A strand caught at its tip is dragged as a whole: the inner points get falling distances.</summary>
-    internal static void RampTowardsTip(Hair hair, int e, float r)
-    {
-        if (e != hair.hairPointsCount - 1 || !(hair.length > 0.15f) || e < 1) return;
-        float[] distances = hair.distances;
-        for (int j = 0; j < e; j++) distances[j] = r * (1f - 0.1f * j);
     }
 
     /// <summary>Bends a straight strand along the stroke.</summary>

@@ -51,25 +51,8 @@ public class ToolTowel : Tool
         float b = hair.wasGrabbedLastFrame ? 0.6f : 0.3f;
         float r = hair.length > 1f ? b * hair.length * 0.5f : b;
         Vector2 l = CombingStrokes.Local(hair, touchWorldPos);
-        float[] distances = hair.distances;
-        Vector2[] pts = hair.p;
-        int n = hair.hairPointsCount;
-        float best = r;
-        int idx = -1;
-        for (int i = 0; i < n; i++)
-        {
-            float dist = (pts[i] - l).magnitude;
-            distances[i] = MathF.Min(dist, r);
-            if (dist >= best) continue;
-            best = dist;
-            idx = i;
-        }
-        if (idx < 0)
-        {
-            hair.wasGrabbedLastFrame = false;
-            if (hair.goDownFramesLeft > 0) hair.UpdateHair();
-            return false;
-        }
+        int idx = StrandCatching.CatchNearestPoint(hair, l, r);
+        if (idx < 0) return false;
         hair.wetFactor -= 0.12f * dt;
         hair.shampooFactor = -0.1f;
         hair.RemoveAllShampooMovingAwayFrom(Vector3.zero);
@@ -77,12 +60,10 @@ public class ToolTowel : Tool
         if (hair.isShaved) return true;
 
         bool afro = hair.hairType == HairTypeEnum.Afro;
-        ToolBrush.RampTowardsTip(hair, afro ? 1 : idx, r);
-        if (!hair.wasGrabbedLastFrame) hair.grabbedTime = Game.time;
-        hair.wasGrabbedLastFrame = true;
-        Vector2 delta = l - CombingStrokes.Local(hair, prevTouchWorldPos);
-        hair.deltaLocalTouch = delta;
-        hair.touchDownFrames = _touchDownFrames;
+        Vector2 delta = StrandCatching.Hold(hair, idx, r, l, CombingStrokes.Local(hair, prevTouchWorldPos), _touchDownFrames);
+        float[] distances = hair.distances;
+        Vector2[] pts = hair.p;
+        int n = hair.hairPointsCount;
         Vector2[] deltaP = hair.deltaP;
         for (int j = 1; j < n; j++)
         {
