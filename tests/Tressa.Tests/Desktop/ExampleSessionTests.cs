@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Tressa.Desktop;
 using Tressa.Engine;
+using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
+using Tressa.Engine.Rendering;
 using Tressa.Tests.Engine.Platform;
 
 namespace Tressa.Tests.Desktop;
@@ -112,5 +115,99 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(started, cutoffs.GetProperty("piecesRemoved").GetInt32());
         Assert.Equal(0, cutoffs.GetProperty("piecesActiveNow").GetInt32());
         Assert.Equal(80, cutoffs.GetProperty("recordsFreeNow").GetInt32());
+    }
+
+    public enum PhotoAlbum
+    {
+        Writable,
+        SavingOff,
+        Unwritable,
+    }
+
+    [Theory]
+    [InlineData(PhotoAlbum.Writable)]
+    [InlineData(PhotoAlbum.SavingOff)]
+    [InlineData(PhotoAlbum.Unwritable)]
+    public void The_photo_session_takes_two_photos_and_saves_them_unless_saving_is_off_or_impossible(PhotoAlbum album)
+    {
+        string pictures = _folder.File("Pictures");
+        string albumFolder = Path.Combine(pictures, "Nubo Tressa");
+        ImageSaver.PicturesFolder = pictures;
+        PersistentSettings.Folder = _folder.File("settings");
+        if (album == PhotoAlbum.SavingOff)
+        {
+            Directory.CreateDirectory(_folder.File("settings"));
+            File.WriteAllText(_folder.File("settings/settings.json"), "{ \"save_snapshots_enabled\": 0 }");
+        }
+        if (album == PhotoAlbum.Unwritable)
+        {
+            // A file where the album folder would go: the folder cannot be made, whoever runs the test.
+            Directory.CreateDirectory(pictures);
+            File.WriteAllText(albumFolder, "keep me");
+        }
+        JsonElement state;
+        try
+        {
+            state = Play("photo-session.txt");
+        }
+        finally
+        {
+            ImageSaver.PicturesFolder = null!;
+        }
+
+        JsonElement photos = state.GetProperty("photos");
+        Assert.Equal(2, photos.GetProperty("taken").GetInt32());
+        Assert.Equal("idle", photos.GetProperty("state").GetString());
+        Assert.Equal(2, photos.GetProperty("background").GetProperty("index").GetInt32());
+        Assert.Equal("stars", photos.GetProperty("background").GetProperty("name").GetString());
+        Assert.Equal("Photo", state.GetProperty("station").GetProperty("current").GetString());
+        Assert.Equal(album != PhotoAlbum.SavingOff, photos.GetProperty("savingEnabled").GetBoolean());
+        switch (album)
+        {
+            case PhotoAlbum.SavingOff:
+                Assert.Equal(0, photos.GetProperty("saved").GetInt32());
+                Assert.False(Directory.Exists(pictures));
+                break;
+            case PhotoAlbum.Unwritable:
+                Assert.Equal(0, photos.GetProperty("saved").GetInt32());
+                Assert.Equal(2, photos.GetProperty("saveFailed").GetInt32());
+                Assert.Equal(2, state.GetProperty("log").GetProperty("errors").GetInt32());
+                Assert.Equal("keep me", File.ReadAllText(albumFolder));
+                Assert.Single(Directory.GetFileSystemEntries(pictures));
+                break;
+            default:
+                Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+                Assert.Equal(2, photos.GetProperty("saved").GetInt32());
+                string[] files = [.. Directory.GetFiles(albumFolder).Order()];
+                Assert.Equal(2, files.Length);
+                // Two photos in the same second are "<time>.png" and "<time>-1.png".
+                Assert.Contains(photos.GetProperty("lastSavedFile").GetString(), files.Select(Path.GetFileName));
+                Color32[] first = Picture(files[0]), second = Picture(files[1]);
+                Assert.False(first.AsSpan().SequenceEqual(second), "the two photos are the same");
+                Assert.True(first.Distinct().Count() > 2 && second.Distinct().Count() > 2, "a photo is one flat colour");
+                break;
+        }
+    }
+
+    // A saved photo's pixels, checked to be 1024 x 1024 with the logo's cloud white in its lower-right corner.
+    private static Color32[] Picture(string file)
+    {
+        Color32[] pixels = PngDecoder.Decode(File.ReadAllBytes(file), out int width, out int height);
+        Assert.Equal((1024, 1024), (width, height));
+        Texture logo = Tressa.Content.Photos.PhotoLogoArt.Logo;
+        int x0 = 1024 - logo.width - 42, y0 = 6, same = 0, opaque = 0;
+        for (int y = 0; y < logo.height; y += 4)
+        {
+            for (int x = 0; x < logo.width; x += 4)
+            {
+                Color32 l = logo.GetPixel(x, y);
+                if (l.a < 255) continue;
+                opaque++;
+                Color32 p = pixels[(y0 + y) * width + x0 + x];
+                if (p.r == l.r && p.g == l.g && p.b == l.b) same++;
+            }
+        }
+        Assert.True(opaque > 100 && same == opaque, $"{same} of {opaque} opaque logo pixels are in the photo");
+        return pixels;
     }
 }

@@ -1,4 +1,5 @@
 using Tressa.Content.AudioAssets;
+using Tressa.Content.Photos;
 using Tressa.Content.Salon;
 using Tressa.Content.Tools;
 using Tressa.Engine;
@@ -64,6 +65,9 @@ internal sealed class SalonFixture
         if (waitForEntry) RunUntil(() => !game.salonEnterManager!.animatingEnter && stations.station!.stationStarted, 300);
     }
 
+    /// <summary>The photo station's handles and tools (with tools only).</summary>
+    public PhotoStationBuilder.PhotoRig? photo;
+
     /// <summary>The handles the salon laid on its trays (with tools only).</summary>
     public List<ToolGUI> handles = [];
 
@@ -81,6 +85,7 @@ internal sealed class SalonFixture
         if (_toolsAndSound)
         {
             handles = SalonHandles.Build(rig);
+            photo = PhotoStationBuilder.Build(game, rig, AudioAssetRegistry.Default);
             SalonSounds.Apply(rig, AudioAssetRegistry.Default);
             SalonAudioSetup.Build(rig.radioParent, AudioAssetRegistry.Default, rig.radioLocalPosition);
         }
