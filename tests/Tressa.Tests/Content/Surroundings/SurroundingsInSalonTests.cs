@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tressa.Content.Scenes;
 using Tressa.Content.Surroundings;
 using Tressa.Engine;
@@ -133,5 +134,30 @@ public class SurroundingsInSalonTests : GameTestBase
         Assert.Equal(Tint("#ffd4c2"), game.backgroundManager!.tintMaterial!.color);
         Assert.Equal(Color.white, game.backgroundManager.skyTintMaterial!.color);
         Assert.False(TimeOfDayManager.darkDayTime);
+    }
+
+    [Fact]
+    public void The_run_summary_tells_the_date_choices_darkness_clock_and_traffic()
+    {
+        EnterSalon(new DateTime(2027, 1, 15, 14, 30, 0));
+        RunFrames(40);
+
+        using JsonDocument state = JsonDocument.Parse(StateReport.Build());
+        JsonElement surroundings = state.RootElement.GetProperty("surroundings");
+        Assert.Equal("2027-01-15T14:30:00", surroundings.GetProperty("date").GetString());
+        Assert.Equal("Day", surroundings.GetProperty("timeOfDay").GetString());
+        Assert.Equal(TimeOfDayManager.currentWeather!.name, surroundings.GetProperty("weather").GetString());
+        Assert.Equal(TimeOfDayManager.darkDayTime, surroundings.GetProperty("dark").GetBoolean());
+        JsonElement clock = surroundings.GetProperty("clock");
+        Assert.Equal(75f, clock.GetProperty("hours").GetSingle(), 0.1f);
+        Assert.Equal(180f, clock.GetProperty("minutes").GetSingle(), 0.1f);
+        JsonElement traffic = state.RootElement.GetProperty("traffic");
+        Assert.Equal(2, traffic.GetProperty("lanes").GetArrayLength());
+        foreach (JsonElement lane in traffic.GetProperty("lanes").EnumerateArray())
+        {
+            Assert.Equal(0, lane.GetProperty("driving").GetInt32());
+            Assert.InRange(lane.GetProperty("nextSpawnIn").GetSingle(), 4f, 8f);
+        }
+        Assert.Equal(JsonValueKind.Null, traffic.GetProperty("lastCar").ValueKind);
     }
 }
