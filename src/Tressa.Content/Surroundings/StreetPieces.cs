@@ -124,11 +124,11 @@ public static class StreetPieces
     /// <summary>Light rain: thin streaks falling fast from the top of the glass to the road.</summary>
     private static SceneObject Rain()
     {
-        ParticleEmitter e = Falling("RainDrops", Streak, "#e4eeff", 0.7f);
+        ParticleEmitter e = Falling("RainDrops", Streak, "#f4f8ff", 0.9f);
         e.startSpeed = new ValueRange(2.3f, 2.6f);
         e.startLifetime = new ValueRange(0.84f, 0.86f);
-        e.startSize = new ValueRange(0.1f, 0.13f);
-        e.rateOverTime = 70f;
+        e.startSize = new ValueRange(0.12f, 0.15f);
+        e.rateOverTime = 80f;
         e.maxParticles = 96;
         return e.sceneObject;
     }

@@ -37,6 +37,8 @@ public static class StreetSounds
             l.LoopFallIn = 0.6f;
             l.LoopFallOff = 0.8f;
             l.Priority = 160;
+            // Outside, behind the glass: a little under the salon's own loops.
+            l.BaseVolume = 0.8f;
         });
     }
 

@@ -21,25 +21,13 @@ public static class SurroundingsState
         StateReport.Register(TrafficSection, WriteTraffic);
     }
 
-    /// <summary>The device's date and time, the date the choices were made for, whether it is dark, and the clock hands' clockwise degrees.</summary>
+    /// <summary>The device's date and time the visit's choices were made at, whether it is dark, and the clock hands' clockwise degrees.</summary>
     public static void WriteSurroundings(Utf8JsonWriter w)
     {
         w.WriteStartObject();
         TimeOfDayManager? manager = TimeOfDayManager.Current;
-        (int hour, int day, int month) = manager?.date ?? (-1, -1, -1);
-        w.WriteString("date", DeviceInfo.localDateTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
-        if (hour < 0)
-        {
-            w.WriteNull("chosenAt");
-        }
-        else
-        {
-            w.WriteStartObject("chosenAt");
-            w.WriteNumber("month", month);
-            w.WriteNumber("day", day);
-            w.WriteNumber("hour", hour);
-            w.WriteEndObject();
-        }
+        if (manager?.choiceTime is { } date) w.WriteString("date", date.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
+        else w.WriteNull("date");
         WriteName(w, "timeOfDay", manager?.currentTimeOfDay?.name);
         WriteName(w, "weather", TimeOfDayManager.currentWeather?.name);
         w.WriteBoolean("dark", TimeOfDayManager.darkDayTime);

@@ -43,6 +43,9 @@ public sealed class TimeOfDayManager : Behaviour
     /// <summary>The time of day of this visit, or null.</summary>
     public TimeOfDayContent? currentTimeOfDay { get; private set; }
 
+    /// <summary>The device's date and time when this visit's choices were made, or null before set-up.</summary>
+    public DateTime? choiceTime { get; private set; }
+
     /// <summary>The date of this visit's choice (hour, day of month, calendar month), or −1s before set-up.</summary>
     public (int hour, int day, int month) date => (_hour, _day, _month);
 
@@ -91,9 +94,10 @@ public sealed class TimeOfDayManager : Behaviour
         if (_skyMaterial is not null) _skyMaterialOriginalColor = _skyMaterial.color;
         darkDayTime = false;
 
+        DateTime now = DeviceInfo.localDateTime;
+        choiceTime = now;
         if (_hour == -1 || _day == -1 || _month == -1)
         {
-            DateTime now = DeviceInfo.localDateTime;
             if (_hour == -1) _hour = now.Hour;
             if (_day == -1) _day = now.Day;
             if (_month == -1) _month = now.Month;
@@ -110,6 +114,7 @@ public sealed class TimeOfDayManager : Behaviour
     public void Unsetup()
     {
         _hour = _day = _month = -1;
+        choiceTime = null;
         if (!MasterBehaviour.isPlaying) return;
         if (_backgroundMaterial is not null) _backgroundMaterial.color = _backgroundMaterialOriginalColor;
         if (_skyMaterial is not null) _skyMaterial.color = _skyMaterialOriginalColor;

@@ -27,6 +27,17 @@ public class OptionParserTests
         Assert.False(o.Headless);
     }
 
+    [Theory]
+    [InlineData("2026-12-24T18:30", 18, 30, 0)]
+    [InlineData("2027-07-01T06:05:09", 6, 5, 9)]
+    public void The_date_is_a_local_moment_with_or_without_seconds(string text, int hour, int minute, int second)
+    {
+        DateTime date = OptionParser.Parse(["--date", text]).Date!.Value;
+
+        Assert.Equal((hour, minute, second), (date.Hour, date.Minute, date.Second));
+        Assert.Null(OptionParser.Parse([]).Date);
+    }
+
     [Fact]
     public void Defaults_are_a_1280_by_720_window()
     {
@@ -60,6 +71,9 @@ public class OptionParserTests
     [InlineData("--customer", "--customer needs a value")]
     [InlineData("--variation sulky", "--variation wants calm, lively or grumpy (or 0, 1, 2), not 'sulky'")]
     [InlineData("--variation 3", "--variation wants calm, lively or grumpy (or 0, 1, 2), not '3'")]
+    [InlineData("--date 2026-12-24", "--date wants a local date and time YYYY-MM-DDTHH:MM[:SS]")]
+    [InlineData("--date 2026-02-30T10:00", "not '2026-02-30T10:00'")]
+    [InlineData("--date 2026-12-24T25:00", "--date wants a local date and time")]
     public void Bad_options_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(line.Split(' ')));
