@@ -50,6 +50,7 @@ public static class Program
             output.WriteLine($"Nubo Tressa {GameVersion.Text}");
             return 0;
         }
+        if (options.ExportIconsFolder is not null) return ExportIcons(options.ExportIconsFolder, output, errors);
         if (options.CheckPngPath is not null)
         {
             bool ok = PngCheck.Check(options.CheckPngPath, out string message);
@@ -95,6 +96,21 @@ public static class Program
             // A request the run never reached (a refused customer, no salon) must not reach a later run.
             CustomerChoice.Clear();
             StartingStationChoice.Clear();
+        }
+    }
+
+    /// <summary>Writes the icon files that packages need.</summary>
+    private static int ExportIcons(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            foreach (string path in Shipping.IconFiles.Export(folder)) output.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"nubo-tressa: cannot write the icons into '{folder}': {e.Message}");
+            return 1;
         }
     }
 

@@ -73,6 +73,9 @@ public sealed class GameOptions
     /// <summary>A hidden developer aid: stop with an unhandled exception on this thread ("main" or "worker") after the second frame, to see the crash report.</summary>
     public string? CrashTest { get; set; }
 
+    /// <summary>Write the game's icon files (PNGs at the usual sizes, .ico, .icns) into this folder and exit.</summary>
+    public string? ExportIconsFolder { get; set; }
+
     /// <summary>Print the names of every sound asset and exit.</summary>
     public bool ListSounds { get; set; }
 

@@ -107,6 +107,9 @@ public static class OptionParser
                     options.CrashTest = Value(args, ref i, name, inline);
                     if (options.CrashTest is not ("main" or "worker")) throw new OptionException($"--crash-test wants main or worker, not '{options.CrashTest}'");
                     break;
+                case "--export-icons":
+                    options.ExportIconsFolder = Value(args, ref i, name, inline);
+                    break;
                 case "--list-sounds":
                     NoValue(name, inline);
                     options.ListSounds = true;

@@ -33,6 +33,7 @@ public static class Usage
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH
                                   render a sound asset (all its variants, a short pause apart) to a WAV file
+          --export-icons DIR      write the game's icon (PNGs at the usual sizes, .ico, .icns) into DIR
           --version               print the game's version
           --help                  show this text
 
