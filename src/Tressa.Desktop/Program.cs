@@ -157,6 +157,8 @@ public static class Program
     {
         string? output = OutputRefusal(options, script);
         if (output is not null) return output;
+        ScriptEvent? aid = options.Debug ? null : script.Find(e => e.Kind == ScriptEventKind.Debug);
+        if (aid is not null) return $"{options.ScriptPath}:{aid.Line}: customer triggers are developer aids; add --debug to play them";
         if (!options.Headless) return null;
         ScriptEvent? shot = script.Find(e => e.Kind == ScriptEventKind.Screenshot);
         if (shot is not null) return $"{options.ScriptPath}:{shot.Line}: screenshots need a window, and --headless has none";

@@ -32,6 +32,12 @@ public sealed class GameOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>True when --size gave the window's size (else the remembered or the default size is used).</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>Turn on the developer aids: the debug keys and the script's customer triggers.</summary>
+    public bool Debug { get; set; }
+
     /// <summary>Run without a window, GPU or sound card.</summary>
     public bool Headless { get; set; }
 

@@ -64,6 +64,7 @@ public static class OptionParser
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i, name, inline));
+                    options.SizeGiven = true;
                     break;
                 case "--screenshot":
                     options.Screenshots.Add(ParseScreenshot(Value(args, ref i, name, inline)));
@@ -98,6 +99,10 @@ public static class OptionParser
                     break;
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
+                    break;
+                case "--debug":
+                    NoValue(name, inline);
+                    options.Debug = true;
                     break;
                 case "--version":
                     NoValue(name, inline);
