@@ -50,6 +50,7 @@ public static class Program
             output.WriteLine($"Nubo Tressa {GameVersion.Text}");
             return 0;
         }
+        if (options.ExportIconsFolder is not null) return ExportIcons(options.ExportIconsFolder, output, errors);
         if (options.CheckPngPath is not null)
         {
             bool ok = PngCheck.Check(options.CheckPngPath, out string message);
@@ -98,6 +99,21 @@ public static class Program
         }
     }
 
+    /// <summary>Writes the icon files that packages need.</summary>
+    private static int ExportIcons(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            foreach (string path in Shipping.IconFiles.Export(folder)) output.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"nubo-tressa: cannot write the icons into '{folder}': {e.Message}");
+            return 1;
+        }
+    }
+
     /// <summary>Writes the crash report and tells the user where it is.</summary>
     private static void ReportCrash(Exception e, string thread, TextWriter errors)
     {
@@ -141,6 +157,8 @@ public static class Program
     {
         string? output = OutputRefusal(options, script);
         if (output is not null) return output;
+        ScriptEvent? aid = options.Debug ? null : script.Find(e => e.Kind == ScriptEventKind.Debug);
+        if (aid is not null) return $"{options.ScriptPath}:{aid.Line}: customer triggers are developer aids; add --debug to play them";
         if (!options.Headless) return null;
         ScriptEvent? shot = script.Find(e => e.Kind == ScriptEventKind.Screenshot);
         if (shot is not null) return $"{options.ScriptPath}:{shot.Line}: screenshots need a window, and --headless has none";

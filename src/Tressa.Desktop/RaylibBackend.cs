@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly FrameStats? _stats = FrameStats.FromEnvironment();
     private bool _presentPending;
     private bool _disposed;
+    private (int Width, int Height) _windowed;
 
     /// <summary>
     /// Opens the window, with 4x multisampling when asked and the display offers it (raylib takes it only
@@ -47,6 +48,22 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         _device = new RaylibRenderDevice();
+    }
+
+    /// <summary>True while the window fills the screen (borderless, at the desktop's resolution).</summary>
+    public bool IsFullScreen => !_disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's size when it is not full screen (its size before it went full screen, while it is).</summary>
+    public (int Width, int Height) WindowedSize => IsFullScreen ? _windowed : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Fills the screen with the window, or gives it back its size: no video mode changes, the desktop's own resolution.</summary>
+    public void ToggleFullScreen()
+    {
+        if (_disposed) return;
+        bool wasFull = IsFullScreen;
+        if (!wasFull) _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(wasFull ? "Window: back to a window" : "Window: full screen");
     }
 
     /// <summary>Samples per pixel of the window's colour buffer (0 or 1 without multisampling).</summary>

@@ -1,8 +1,8 @@
 namespace Tressa.Content.Looks;
 
 /// <summary>
-/// Finds the folder of look files: the nearest "content/looks" at or above the working folder (a source
-/// tree, where captured looks belong), else the copy next to the program.
+/// Finds the folder of look files in a source tree: the nearest "content/looks" at or above the working
+/// folder or the program (where captured looks belong). Without one the game uses the looks built into it.
 /// </summary>
 public static class LookFolder
 {
@@ -35,9 +35,22 @@ public static class LookFolder
         for (; dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, RelativePath);
-            if (Directory.Exists(candidate)) return candidate;
+            // An empty folder (left behind by an older build that copied the looks) is passed over.
+            if (HoldsLooks(candidate)) return candidate;
         }
         return null;
+    }
+
+    private static bool HoldsLooks(string folder)
+    {
+        try
+        {
+            return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.json").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>True for a look name that is safe as a file name: letters, digits, '-' and '_', 1 to 64 of them.</summary>

@@ -14,15 +14,18 @@ public static class LookLibrary
     private static readonly object Gate = new();
     private static readonly Dictionary<string, List<SerializedCharacter>> ByTemplate = new(StringComparer.Ordinal);
 
-    /// <summary>Reads every look file of a folder (the found looks folder when none is given); returns how many were read.</summary>
+    /// <summary>The prefix of the looks built into the program.</summary>
+    public const string BuiltInPrefix = "looks/";
+
+    /// <summary>
+    /// Reads every look file of a folder (the found looks folder of a source tree when none is given, else
+    /// the looks built into the program); returns how many were read.
+    /// </summary>
     public static int RegisterAll(string? folder = null)
     {
         folder ??= LookFolder.Find();
-        if (folder is null)
-        {
-            Log.Warning($"Looks: no '{LookFolder.RelativePath}' folder next to the program or above it; customers arrive with their rest shape");
-            return 0;
-        }
+        lock (Gate) ByTemplate.Clear();
+        if (folder is null) return RegisterBuiltIn();
         string[] files;
         try
         {
@@ -33,12 +36,34 @@ public static class LookLibrary
             Log.Error($"Looks: cannot list {folder}: {e.Message}");
             return 0;
         }
+        // An empty folder (one left behind by an older build) holds nothing to play with.
+        if (files.Length == 0) return RegisterBuiltIn();
         Array.Sort(files, StringComparer.Ordinal);
         int read = 0;
-        lock (Gate) ByTemplate.Clear();
         foreach (string file in files)
         {
             SerializedCharacter? look = ReadFile(file, out string template);
+            if (look is null) continue;
+            Register(look, template);
+            read++;
+        }
+        return read;
+    }
+
+    /// <summary>Registers the looks built into the program, in name order; returns how many were read.</summary>
+    public static int RegisterBuiltIn()
+    {
+        System.Reflection.Assembly assembly = typeof(LookLibrary).Assembly;
+        string[] names = Array.FindAll(assembly.GetManifestResourceNames(), n => n.StartsWith(BuiltInPrefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal));
+        Array.Sort(names, StringComparer.Ordinal);
+        if (names.Length == 0) Log.Warning("Looks: the program holds no looks; customers arrive with their rest shape");
+        int read = 0;
+        foreach (string name in names)
+        {
+            using Stream stream = assembly.GetManifestResourceStream(name)!;
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            SerializedCharacter? look = Read(bytes.ToArray(), name + " (built in)", Path.GetFileNameWithoutExtension(name), out string template);
             if (look is null) continue;
             Register(look, template);
             read++;
@@ -60,13 +85,18 @@ public static class LookLibrary
             Log.Error($"Look file {path}: cannot be read ({e.Message})");
             return null;
         }
-        SerializedCharacter? look = SerializedCharacterJson.Read(bytes, path, out template);
+        return Read(bytes, path, Path.GetFileNameWithoutExtension(path), out template);
+    }
+
+    // A look's name is its file's name, whatever the record says.
+    private static SerializedCharacter? Read(byte[] bytes, string source, string expected, out string template)
+    {
+        SerializedCharacter? look = SerializedCharacterJson.Read(bytes, source, out template);
         if (look is null) return null;
-        look.source = path;
-        string expected = Path.GetFileNameWithoutExtension(path);
+        look.source = source;
         if (look.name != expected)
         {
-            Log.Warning($"Look file {path}: field 'name' is '{look.name}'; the file's name '{expected}' is used");
+            Log.Warning($"Look file {source}: field 'name' is '{look.name}'; the file's name '{expected}' is used");
             look.name = expected;
         }
         return look;

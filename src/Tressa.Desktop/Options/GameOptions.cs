@@ -32,6 +32,12 @@ public sealed class GameOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>True when --size gave the window's size (else the remembered or the default size is used).</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>Turn on the developer aids: the debug keys and the script's customer triggers.</summary>
+    public bool Debug { get; set; }
+
     /// <summary>Run without a window, GPU or sound card.</summary>
     public bool Headless { get; set; }
 
@@ -72,6 +78,9 @@ public sealed class GameOptions
 
     /// <summary>A hidden developer aid: stop with an unhandled exception on this thread ("main" or "worker") after the second frame, to see the crash report.</summary>
     public string? CrashTest { get; set; }
+
+    /// <summary>Write the game's icon files (PNGs at the usual sizes, .ico, .icns) into this folder and exit.</summary>
+    public string? ExportIconsFolder { get; set; }
 
     /// <summary>Print the names of every sound asset and exit.</summary>
     public bool ListSounds { get; set; }

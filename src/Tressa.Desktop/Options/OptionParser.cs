@@ -64,6 +64,7 @@ public static class OptionParser
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i, name, inline));
+                    options.SizeGiven = true;
                     break;
                 case "--screenshot":
                     options.Screenshots.Add(ParseScreenshot(Value(args, ref i, name, inline)));
@@ -99,6 +100,10 @@ public static class OptionParser
                 case "--capture-look":
                     options.CaptureLookName = Value(args, ref i, name, inline);
                     break;
+                case "--debug":
+                    NoValue(name, inline);
+                    options.Debug = true;
+                    break;
                 case "--version":
                     NoValue(name, inline);
                     options.Version = true;
@@ -106,6 +111,9 @@ public static class OptionParser
                 case "--crash-test":
                     options.CrashTest = Value(args, ref i, name, inline);
                     if (options.CrashTest is not ("main" or "worker")) throw new OptionException($"--crash-test wants main or worker, not '{options.CrashTest}'");
+                    break;
+                case "--export-icons":
+                    options.ExportIconsFolder = Value(args, ref i, name, inline);
                     break;
                 case "--list-sounds":
                     NoValue(name, inline);

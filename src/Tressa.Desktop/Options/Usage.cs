@@ -33,6 +33,9 @@ public static class Usage
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH
                                   render a sound asset (all its variants, a short pause apart) to a WAV file
+          --export-icons DIR      write the game's icon (PNGs at the usual sizes, .ico, .icns) into DIR
+          --debug                 turn on the developer aids: debug keys (F1-F10, F12, Alt+arrows) and the
+                                  script lines react, expression, loop and photo
           --version               print the game's version
           --help                  show this text
 
@@ -48,6 +51,7 @@ public static class Usage
           TIME quit
 
         Controls: the mouse is the finger; hold Shift with the button down for a second finger mirrored
-        around the press point, or Ctrl for one beside it; Escape is the back key.
+        around the press point, or Ctrl for one beside it; Escape is the back key; F11 or Alt+Enter
+        toggles full screen.
         """;
 }

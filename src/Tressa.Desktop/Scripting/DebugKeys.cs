@@ -8,9 +8,10 @@ namespace Tressa.Desktop.Scripting;
 /// <summary>
 /// Developer keys for the seated customer, read after each frame: F1 small and F2 big expression, F3
 /// style reaction, F4 idle break-up, F5 cloth reaction, F6 blink, F7 photo faces (start, then the next
-/// face), F8 photo faces end, F9 the next tool loop, F10 beard pose on/off, F11 accessory pose on/off,
-/// F12 lean (left, right by turns); Alt+Left / Alt+Right choose any reaction type and Alt+Enter plays it.
-/// The game uses none of these keys.
+/// face), F8 photo faces end, F9 the next tool loop, F10 beard pose on/off, Shift+F10 accessory pose
+/// on/off, F12 lean (left, right by turns); Alt+Left / Alt+Right choose any reaction type and Alt+Up
+/// plays it. The game uses none of these keys; they work only with --debug. (F11 and Alt+Enter are the
+/// window's full-screen keys.)
 /// </summary>
 public sealed class DebugKeys(CharacterDebugTriggers triggers)
 {
@@ -23,7 +24,7 @@ public sealed class DebugKeys(CharacterDebugTriggers triggers)
     private bool _leanRight;
     private int _chosen;
 
-    /// <summary>The reaction type Alt+Enter plays.</summary>
+    /// <summary>The reaction type Alt+Up plays.</summary>
     public CharacterReactionType chosenReaction => Reactions[_chosen];
 
     /// <summary>Plays the triggers of the keys that went down in this frame.</summary>
@@ -34,18 +35,19 @@ public sealed class DebugKeys(CharacterDebugTriggers triggers)
         {
             if (Keys.GetKeyDown(Key.Left)) Choose(-1);
             if (Keys.GetKeyDown(Key.Right)) Choose(1);
-            if (Keys.GetKeyDown(Key.Enter)) triggers.Run(CharacterDebugRequest.React(chosenReaction));
+            if (Keys.GetKeyDown(Key.Up)) triggers.Run(CharacterDebugRequest.React(chosenReaction));
             return;
         }
+        bool shift = Keys.GetKey(Key.LeftShift) || Keys.GetKey(Key.RightShift);
         for (Key key = Key.F1; key <= Key.F12; key++)
         {
             if (!Keys.GetKeyDown(key)) continue;
-            if (Request(key) is CharacterDebugRequest request) triggers.Run(request);
+            if (Request(key, shift) is CharacterDebugRequest request) triggers.Run(request);
         }
     }
 
-    /// <summary>The trigger of a function key now (some keys toggle or step); null for other keys.</summary>
-    public CharacterDebugRequest? Request(Key key)
+    /// <summary>The trigger of a function key now, with or without Shift (some keys toggle or step); null for other keys.</summary>
+    public CharacterDebugRequest? Request(Key key, bool shift = false)
     {
         CharacterAnimationSystem? anim = triggers.customer;
         switch (key)
@@ -61,9 +63,9 @@ public sealed class DebugKeys(CharacterDebugTriggers triggers)
             case Key.F9:
                 _loop = (_loop + 1) % Loops.Length;
                 return CharacterDebugRequest.Loop(Loops[_loop]);
-            case Key.F10:
+            case Key.F10 when !shift:
                 return CharacterDebugRequest.React(anim?.inBeardMode == true ? CharacterReactionType.BeardClippingEnd : CharacterReactionType.BeardClippingStart);
-            case Key.F11:
+            case Key.F10:
                 return CharacterDebugRequest.React(anim?.inPropsMode == true ? CharacterReactionType.PropsPoseEnd : CharacterReactionType.PropsPoseStart);
             case Key.F12:
                 _leanRight = !_leanRight;
@@ -76,6 +78,6 @@ public sealed class DebugKeys(CharacterDebugTriggers triggers)
     private void Choose(int step)
     {
         _chosen = (_chosen + step + Reactions.Length) % Reactions.Length;
-        Log.Info("Debug keys: Alt+Enter plays " + chosenReaction);
+        Log.Info("Debug keys: Alt+Up plays " + chosenReaction);
     }
 }

@@ -6,6 +6,7 @@ using Tressa.Desktop.Audio;
 using Tressa.Desktop.Diagnostics;
 using Tressa.Desktop.Input;
 using Tressa.Desktop.Options;
+using Tressa.Desktop.Window;
 using Tressa.Engine;
 using Tressa.Engine.Audio;
 using Tressa.Engine.Input;
@@ -90,6 +91,11 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
                 else output.WriteLine($"nubo-tressa: look '{options.CaptureLookName}' saved to {written}");
             }
             if (options.StatePath is not null && !StateReport.WriteTo(options.StatePath)) exitCode = 1;
+            if (_window is not null && RemembersWindow)
+            {
+                (int w, int h) = _window.WindowedSize;
+                WindowSettings.Remember(w, h, _window.IsFullScreen);
+            }
             PersistentSettings.Save();
             return exitCode;
         }
@@ -104,12 +110,20 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         }
     }
 
+    /// <summary>
+    /// A run someone plays restores and remembers the window's size and full-screen state; a run that is
+    /// scripted, timed or sized on the command line keeps to what it was given, so it is repeatable.
+    /// </summary>
+    private bool RemembersWindow => !options.SizeGiven && options.Frames is null && options.ScriptPath is null
+        && options.Screenshots.Count == 0 && options.FixedDeltaTime is null;
+
     private int Loop(IBackend backend, ScriptPlayer player)
     {
         int frame = 0;
         int failures = 0;
         var triggers = new CharacterDebugTriggers();
-        var keys = new DebugKeys(triggers);
+        DebugKeys? keys = options.Debug ? new DebugKeys(triggers) : null;
+        FullScreenKeys? fullScreenKeys = _window is null ? null : new FullScreenKeys(_window);
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
         {
             // The game time the coming frame will have: exact with a fixed frame time, the last frame's length otherwise.
@@ -118,7 +132,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             frame++;
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
-            keys.Poll();
+            keys?.Poll();
+            fullScreenKeys?.Poll();
             triggers.AfterFrame();
             foreach (ScreenshotRequest shot in options.Screenshots)
             {
@@ -176,16 +191,25 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
 
     private RaylibBackend? MakeWindow()
     {
+        (int width, int height, bool fullScreen) = RemembersWindow
+            ? WindowSettings.Load(options.Width, options.Height)
+            : (options.Width, options.Height, false);
         try
         {
-            _window = new RaylibBackend(options.Width, options.Height) { Input = new RaylibInputSource() };
+            _window = new RaylibBackend(width, height, $"Nubo Tressa {GameVersion.Text}") { Input = new RaylibInputSource() };
         }
         catch (InvalidOperationException e)
         {
             errors.WriteLine($"nubo-tressa: {e.Message}");
             return null;
         }
+        WindowIcon.Apply();
+        if (fullScreen) _window.ToggleFullScreen();
+        AlsaQuiet.Apply();
+        // The game says once that it plays silently; raylib's own line about it would only repeat that.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         _speakers = RaylibAudioOutput.Open();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         _window.Audio = _speakers;
         return _window;
     }

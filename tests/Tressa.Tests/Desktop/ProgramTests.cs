@@ -136,7 +136,10 @@ public sealed class ProgramTests : IDisposable
             5.95 quit
             """);
         string state = _folder.File("react.json");
-        Assert.Equal(0, Run("--headless", "--seed", "3", "--fixed-dt", "0.0166667", "--customer", "Mila", "--script", script, "--state", state).Code);
+        (int refused, _, string why) = Run("--headless", "--seed", "3", "--fixed-dt", "0.0166667", "--customer", "Mila", "--script", script);
+        Assert.Equal(2, refused);
+        Assert.Contains("react.txt:1: customer triggers are developer aids; add --debug", why);
+        Assert.Equal(0, Run("--headless", "--debug", "--seed", "3", "--fixed-dt", "0.0166667", "--customer", "Mila", "--script", script, "--state", state).Code);
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state));
         System.Text.Json.JsonElement c = doc.RootElement.GetProperty("character");
         // The first request came during the entry and was ignored; the second started the big expression,

@@ -131,4 +131,14 @@ public sealed class CharacterTemplateTests : CharacterTestBase
         string warning = Assert.Single(warnings, w => w.Contains("Nobody", StringComparison.Ordinal));
         Assert.Contains($"Look file {stray}: field 'template' is 'Nobody'", warning);
     }
+
+    [Fact]
+    public void The_looks_built_into_the_program_are_the_looks_of_the_source_tree()
+    {
+        string folder = Tressa.Content.Looks.LookFolder.Find()!;
+        int files = Directory.GetFiles(folder, "*.json").Length;
+        Assert.Equal(files, Tressa.Content.Looks.LookLibrary.RegisterBuiltIn());
+        Assert.Equal("anton1", Tressa.Content.Looks.LookLibrary.ForTemplate("Anton")[0].name);
+        Assert.Empty(Errors);
+    }
 }
