@@ -56,6 +56,7 @@ public static class BuiltInSounds
         library.Register(new SoundAsset(SoundNames.SalonAmbience, SoundKind.Loop, AmbienceFamily, 1, SalonAmbience.Render));
         library.Register(new SoundAsset(SoundNames.ChairRolling, SoundKind.Loop, RollingFamily, 1, ChairSounds.Rolling));
         Tools.ToolSounds.Register(library);
+        Tools.CuttingToolSounds.Register(library);
         Salon.SalonSounds.Register(library);
     }
 

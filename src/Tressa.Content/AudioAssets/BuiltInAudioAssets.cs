@@ -52,6 +52,7 @@ public static class BuiltInAudioAssets
         });
 
         Tools.ToolSounds.RegisterAssets(registry);
+        Tools.CuttingToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);

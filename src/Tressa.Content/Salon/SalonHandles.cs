@@ -7,9 +7,9 @@ using Tressa.Gameplay.Tools;
 namespace Tressa.Content.Salon;
 
 /// <summary>
-/// Lays the tool handles that exist on the trays of their stations: the comb and the brush at the
-/// cutting station, the towel at the shower, the beard brush at the beard station. Stations whose tools
-/// are not made yet keep an empty tray.
+/// Lays the tool handles that exist on the trays of their stations: the trimmer, comb, scissors, brush
+/// and razor at the cutting station, the towel at the shower, the foam can, beard brush, beard scissors,
+/// razor and beard trimmer at the beard station. Stations whose tools are not made yet keep an empty tray.
 /// </summary>
 public static class SalonHandles
 {
@@ -18,11 +18,19 @@ public static class SalonHandles
 
     private static readonly (StationType station, ToolType tool, float x)[] Layout =
     [
+        // The first handle of a station is the one it picks up on the first visit.
         (StationType.Cutting, ToolType.Comb, -0.75f),
         (StationType.Cutting, ToolType.Brush, 0.75f),
+        (StationType.Cutting, ToolType.Cut, 0f),
+        (StationType.Cutting, ToolType.Trimmer, -2.0f),
+        (StationType.Cutting, ToolType.ToolRazorHead, 2.0f),
         // On the left of the tray, clear of the customer's lap when picked up (the right is for the shower and lotion handles to come).
         (StationType.Shower, ToolType.Towel, -0.75f),
         (StationType.Beard, ToolType.BeardBrush, -0.75f),
+        (StationType.Beard, ToolType.ShavingFoam, -2.0f),
+        (StationType.Beard, ToolType.ToolCutBeard, 0f),
+        (StationType.Beard, ToolType.Razor, 0.75f),
+        (StationType.Beard, ToolType.ToolBeardTrimmer, 2.0f),
     ];
 
     /// <summary>Puts the handles into the rig's trays and returns them.</summary>

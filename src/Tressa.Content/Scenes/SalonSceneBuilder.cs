@@ -39,6 +39,7 @@ public static class SalonSceneBuilder
         root.SetActive(true);
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);
+        SalonCuttingTools.ApplyPieces(game.hairTypeManager, game.curveManager);
         game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
 
         // The sound engine, the salon's sounds and the radio, on the cabinet of the cutting station.

@@ -59,12 +59,13 @@ public static class SalonTools
 
         ToolShampoo shampoo = Tool<ToolShampoo>(holder, ToolType.Shampoo, HairLocationType.HeadHair);
 
-        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo] };
+        List<Tool> cutting = SalonCuttingTools.Build(holder, assets);
+        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting] };
         game.toolManager = manager;
         return manager;
     }
 
-    private static T Tool<T>(Transform parent, ToolType type, HairLocationType mask) where T : Tool, new()
+    internal static T Tool<T>(Transform parent, ToolType type, HairLocationType mask) where T : Tool, new()
     {
         T tool = new SceneObject(type.ToString(), parent).AddComponent<T>();
         tool.type = type;

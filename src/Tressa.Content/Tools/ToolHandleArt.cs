@@ -14,7 +14,7 @@ namespace Tressa.Content.Tools;
 /// each with its hit box, its clips ("activate" lifts and tilts it, "idleUse" and "open" bob it while it
 /// is held, "deactivate" puts it back) and a soft drop shadow that follows it.
 /// </summary>
-public static class ToolHandleArt
+public static partial class ToolHandleArt
 {
     /// <summary>How high a picked-up handle floats above its rest place.</summary>
     public const float Lift = 0.12f;
@@ -28,7 +28,7 @@ public static class ToolHandleArt
             ToolType.Brush => BrushMesh("#3a86ff", 1f),
             ToolType.BeardBrush => BrushMesh("#ff8c42", 0.8f),
             ToolType.Towel => TowelMesh(),
-            _ => null,
+            _ => CuttingToolMesh(type),
         };
         if (mesh is null) return null;
         var handle = new SceneObject(type + "Handle", parent);

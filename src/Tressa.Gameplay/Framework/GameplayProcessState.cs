@@ -50,10 +50,12 @@ public static class GameplayProcessState
         Hair.ResetPopSounds();
         HairTypeManager.ResetMissingHairTypeWarnings();
         HairCalculationScope.Reset();
+        HairCutoff.ResetCounts();
         CharacterHairs.hairRasterizationDeltaTime = 0f;
 
         // Tools: the run summary's counts and the handles' layer.
         Tool.ResetCounts();
+        ToolCut.ResetCounts();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
     }

@@ -1,4 +1,6 @@
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Rendering;
+using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.HairRender;
 
 namespace Tressa.Gameplay.Strands;
@@ -46,6 +48,15 @@ public sealed class HairCutOffInfo
     internal List<int>? _tris;
     internal int _numVertsInArray;
 
+    // How many vertices were really copied (the burst colour is drawn from these).
+    internal int _numVertsCopied;
+
+    /// <summary>Number of vertices copied from the strand.</summary>
+    public int copiedVertexCount => _numVertsCopied;
+
+    /// <summary>The triangle indices of the piece (three per triangle).</summary>
+    public IReadOnlyList<int> triangles => (IReadOnlyList<int>?)_tris ?? [];
+
     /// <summary>Marks the record taken if it is free; true when this call took it.</summary>
     public bool TryTake()
     {
@@ -88,14 +99,26 @@ public sealed class HairCutOffInfo
         _uvs2 ??= new Vector2[2 * n];
         _tris ??= new List<int>(6 * (n - 1));
         int start = line.indexOffset + 2 * cutIndex;
-        int available = Math.Min(count, renderer.vertices.Length - start);
-        for (int j = 0; j < available && j < _verts.Length; j++)
+        int available = Math.Clamp(Math.Min(count, renderer.vertices.Length - start), 0, _verts.Length);
+        available = Math.Min(available, Math.Min(renderer.colors.Length, Math.Min(renderer.uvs.Length, renderer.uvs2.Length)) - start);
+        if (available < 3) return false;
+        for (int j = 0; j < available; j++)
         {
             _verts[j] = renderer.vertices[start + j];
             _colors[j] = renderer.colors[start + j];
             _uvs[j] = renderer.uvs[start + j];
             _uvs2[j] = renderer.uvs2[start + j];
         }
+        // Entries past the copy repeat the last vertex, so a reused record carries nothing of an older piece.
+        for (int j = available; j < _verts.Length; j++)
+        {
+            _verts[j] = _verts[available - 1];
+            _colors[j] = _colors[available - 1];
+            _uvs[j] = _uvs[available - 1];
+            _uvs2[j] = _uvs2[available - 1];
+        }
+        _numVertsCopied = available;
+        count = available;
         _tris.Clear();
         for (int j = 0; j + 2 < count; j++)
         {
@@ -119,16 +142,44 @@ public sealed class HairCutOffInfo
     }
 
     /// <summary>
-    /// Starts the falling piece on the main thread. The salon has no cut-off pieces to show yet, so
-    /// the record goes straight back to the pool.
+    /// Starts the falling piece on the main thread; without a piece to show it (outside the salon) the
+    /// record goes straight back to the pool.
     /// </summary>
-    public void Animate() => Destroy();
+    public void Animate()
+    {
+        HairCalculationScope.AssertMainThreadSide("HairCutOffInfo.Animate");
+        HairCutoff? piece = HairTypeManager.Instance?.GetHairCutoff();
+        if (piece is null)
+        {
+            Destroy();
+            return;
+        }
+        piece.StartAnimating(this);
+    }
 
-    /// <summary>The colour of a random copied vertex (main thread).</summary>
+    /// <summary>The colour of a random vertex among those copied (main thread).</summary>
     public Color32 GetHairColor()
     {
-        if (_colors is null || _numVertsInArray <= 0) return default;
-        return _colors[EngineRandom.Range(0, Math.Min(_numVertsInArray, _colors.Length))];
+        if (_colors is null || _numVertsCopied <= 0) return default;
+        return _colors[EngineRandom.Range(0, Math.Min(_numVertsCopied, _colors.Length))];
+    }
+
+    /// <summary>Gives the mesh the copied vertices, colours, both texture channels and the triangles, if the triangles are whole.</summary>
+    public bool CopyDataToMesh(Mesh mesh, int[] triangleBuffer)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        List<int>? tris = _tris;
+        if (tris is null || _verts is null || _colors is null || _uvs is null || _uvs2 is null) return false;
+        if (tris.Count % 3 != 0 || tris.Count > triangleBuffer.Length) return false;
+        mesh.SetVertices(_verts);
+        mesh.SetColors(_colors);
+        mesh.SetUVs(0, _uvs);
+        mesh.SetUVs(1, _uvs2);
+        // The buffer keeps one length for every piece (unused triangles have no area), so no cut allocates.
+        tris.CopyTo(triangleBuffer);
+        Array.Clear(triangleBuffer, tris.Count, triangleBuffer.Length - tris.Count);
+        mesh.SetTriangles(triangleBuffer);
+        return true;
     }
 
     /// <summary>Forgets the strand and the copies and frees the record.</summary>
@@ -137,6 +188,7 @@ public sealed class HairCutOffInfo
         lineRenderer = null;
         _tris?.Clear();
         _numVertsInArray = 0;
+        _numVertsCopied = 0;
         lock (_locker) isFree = true;
     }
 }

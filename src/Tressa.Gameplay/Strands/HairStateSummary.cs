@@ -14,14 +14,17 @@ public static class HairStateSummary
     public static void Write(Utf8JsonWriter w, CharacterHairs set)
     {
         Hair[] hairs = set.hairs;
-        float total = 0f, longest = 0f;
-        int shaved = 0, invisible = 0;
+        float total = 0f, longest = 0f, shortest = hairs.Length > 0 ? float.PositiveInfinity : 0f;
+        int shaved = 0, invisible = 0, cut = 0;
         Span<int> perType = stackalloc int[5];
         for (int i = 0; i < hairs.Length; i++)
         {
             Hair h = hairs[i];
             total += h.length;
             longest = MathF.Max(longest, h.length);
+            shortest = MathF.Min(shortest, h.length);
+            // Shorter than when the customer sat down: cut, trimmed or shaved.
+            if (h.length < h.originalLength - 0.0001f) cut++;
             if (h.isShaved) shaved++;
             if (h.customLineRenderer.isInvisible) invisible++;
             int type = (int)h.hairType;
@@ -31,6 +34,8 @@ public static class HairStateSummary
         w.WriteNumber("strands", hairs.Length);
         w.WriteNumber("meanLength", hairs.Length > 0 ? MathF.Round(total / hairs.Length, 4) : 0f);
         w.WriteNumber("maxLength", MathF.Round(longest, 4));
+        w.WriteNumber("minLength", MathF.Round(shortest, 4));
+        w.WriteNumber("cutStrands", cut);
         w.WriteStartObject("types");
         for (int t = 0; t < perType.Length; t++) w.WriteNumber(((HairTypeEnum)t).ToString(), perType[t]);
         w.WriteEndObject();

@@ -1,4 +1,5 @@
 using Tressa.Engine;
+using Tressa.Engine.Platform;
 using Tressa.Gameplay.Framework;
 
 namespace Tressa.Gameplay.Strands;
@@ -21,10 +22,17 @@ public sealed class HairTypeManager : Behaviour
     public SceneObject? hairCutOffPrefab;
 
     internal int _hairCutOffPoolSize = 80;
+    internal ObjectPool<HairCutoff>? _hairCutOffsPool;
     internal HairCutOffInfo[] _hairCutOffInfoPool = [];
     internal int _startIndexForSmallCutOff = 10;
     internal int _maxSmallCutOffsPerFrame = 10;
     internal int _smallCutOffsDone;
+
+    /// <summary>Cut-off records handed out so far (raised on the hair worker; the run summary shows it).</summary>
+    public int recordsTaken { get; private set; }
+
+    /// <summary>The name of the run summary's section about cut-off pieces.</summary>
+    public const string CutoffsStateSection = "cutoffs";
 
     /// <summary>
     /// The salon root's manager while the salon runs; elsewhere (the main menu) the scene's own manager,
@@ -73,8 +81,26 @@ public sealed class HairTypeManager : Behaviour
         for (int i = 0; i < hairTypes.Length; i++) hairTypes[i]?.Init();
         _hairCutOffInfoPool = new HairCutOffInfo[_hairCutOffPoolSize];
         for (int i = 0; i < _hairCutOffInfoPool.Length; i++) _hairCutOffInfoPool[i] = new HairCutOffInfo();
+        // When every piece is falling, the one taken longest ago is thrown again with the new cut.
+        HairCutoff? piece = hairCutOffPrefab?.GetComponent<HairCutoff>();
+        _hairCutOffsPool = piece is null ? null : new ObjectPool<HairCutoff>(piece, _hairCutOffPoolSize, parentTransform, true);
         _startIndexForSmallCutOff = (int)(SharedGameState.numberOfPointsPerHair * 0.75f);
         _maxSmallCutOffsPerFrame = (int)(SharedGameState.Instance.numberOfCutoffs * 0.4f);
+        // The counts describe the current salon visit.
+        recordsTaken = 0;
+        HairCutoff.ResetCounts();
+        StateReport.Register(CutoffsStateSection, WriteCutoffsState);
+    }
+
+    private void WriteCutoffsState(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("recordsTaken", recordsTaken);
+        w.WriteNumber("recordsFreeNow", _hairCutOffInfoPool.Length - CountTakenRecords());
+        w.WriteNumber("piecesStarted", HairCutoff.piecesStarted);
+        w.WriteNumber("piecesActiveNow", HairCutoff.piecesActiveNow);
+        w.WriteNumber("piecesRemoved", HairCutoff.piecesRemoved);
+        w.WriteEndObject();
     }
 
     /// <summary>Resets the per-frame budget of small cut-off pieces (each late frame).</summary>
@@ -85,7 +111,27 @@ public sealed class HairTypeManager : Behaviour
     }
 
     /// <summary>Drops the pools.</summary>
-    public void Unsetup() => _hairCutOffInfoPool = [];
+    public void Unsetup()
+    {
+        StateReport.Unregister(CutoffsStateSection);
+        _hairCutOffInfoPool = [];
+        _hairCutOffsPool = null;
+    }
+
+    /// <summary>A piece to show a cut-off with (the oldest falling one when all are in use), or null without a piece template.</summary>
+    public HairCutoff? GetHairCutoff() => _hairCutOffsPool?.Get();
+
+    /// <summary>Records handed out and not yet back in the pool.</summary>
+    public int CountTakenRecords()
+    {
+        int n = 0;
+        HairCutOffInfo[] pool = _hairCutOffInfoPool;
+        for (int i = 0; i < pool.Length; i++)
+        {
+            if (!pool[i].isFree) n++;
+        }
+        return n;
+    }
 
     /// <summary>
     /// A filled cut-off record for the strand from mesh row startIndex, or null: small pieces near the
@@ -103,6 +149,7 @@ public sealed class HairTypeManager : Behaviour
             if (info.SetHairCutOffInfo(hair, cutDirection, startIndex))
             {
                 if (small) _smallCutOffsDone++;
+                recordsTaken++;
                 return info;
             }
             // A record that could not be filled goes back to the pool.

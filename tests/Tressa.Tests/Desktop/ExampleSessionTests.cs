@@ -86,4 +86,25 @@ public sealed class ExampleSessionTests : IDisposable
         // At rest for the last second of the session at least.
         Assert.True(motion.GetProperty("lastFrameWithMotion").GetInt32() < motion.GetProperty("framesSampled").GetInt32() - 60);
     }
+
+    [Fact]
+    public void The_scissors_session_cuts_many_strands_is_heard_and_every_piece_falls_off_the_screen()
+    {
+        JsonElement state = Play("scissors-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Cut", tools.GetProperty("selectedTool").GetString());
+        Assert.True(tools.GetProperty("actionSoundsPlayed").GetInt32() >= 2, "the snips were not heard");
+
+        JsonElement hair = state.GetProperty("hair");
+        Assert.True(hair.GetProperty("cutStrands").GetInt32() >= 30, $"only {hair.GetProperty("cutStrands")} strands cut");
+        Assert.Equal(0.1, hair.GetProperty("minLength").GetDouble(), 3);
+
+        JsonElement cutoffs = state.GetProperty("cutoffs");
+        int started = cutoffs.GetProperty("piecesStarted").GetInt32();
+        Assert.True(started >= 20, $"only {started} pieces fell");
+        Assert.Equal(started, cutoffs.GetProperty("piecesRemoved").GetInt32());
+        Assert.Equal(0, cutoffs.GetProperty("piecesActiveNow").GetInt32());
+        Assert.Equal(80, cutoffs.GetProperty("recordsFreeNow").GetInt32());
+    }
 }
