@@ -37,7 +37,7 @@ public class ToolCut : Tool
     public static int strandsCut;
 
     /// <summary>Forgets the per-step piece count and the strands cut (a fresh process).</summary>
-    public static void ResetCounts()
+    public static void ResetCutCounts()
     {
         cutoffs = 0;
         strandsCut = 0;
