@@ -55,7 +55,7 @@ public static class GameplayProcessState
 
         // Tools: the run summary's counts and the handles' layer.
         Tool.ResetCounts();
-        ToolCut.ResetCutCounts();
+        CuttingStateSummary.Reset();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
     }
