@@ -17,7 +17,7 @@ public static class CuttingToolSounds
     public static readonly SoundFamily CutFamily = new("tool cuts", -21f);
 
     /// <summary>The trimmer's buzz and the foam's hiss, steady sounds a little below the one-shots.</summary>
-    public static readonly SoundFamily BuzzFamily = new("tool buzz", -25f);
+    public static readonly SoundFamily BuzzFamily = new("tool buzz", -19f);
 
     /// <summary>Registers the sounds in a library (once).</summary>
     public static void Register(SoundLibrary library)
@@ -68,6 +68,8 @@ public static class CuttingToolSounds
         registry.RegisterEffect(CuttingToolSoundNames.FoamStart, _ => { });
         registry.RegisterLoop(CuttingToolSoundNames.FoamLoop, l =>
         {
+            // A fizz under the placing of the foam, not over it.
+            l.BaseVolume = 0.55f;
             l.LoopFallIn = 0.05f;
             l.LoopFallOff = 0.15f;
         });

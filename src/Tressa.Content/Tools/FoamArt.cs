@@ -37,7 +37,7 @@ public static class FoamArt
         d.spriteStart = 0;
         d.spriteCount = Grid * Grid;
         d.totalSpritesInTexture = Grid * Grid;
-        d.scale = 0.2f;
+        d.scale = 0.42f;
         // Pops in with a small overshoot, wider first and taller a moment later, so it wobbles as it lands.
         d.createAnimationCurve = Pair(
             new Curve(new CurveKey(0f, 0f), new CurveKey(0.1f, 1.2f), new CurveKey(0.18f, 0.95f), new CurveKey(0.26f, 1f)),

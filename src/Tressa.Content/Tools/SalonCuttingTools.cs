@@ -8,8 +8,9 @@ using Tressa.Gameplay.Tools;
 namespace Tressa.Content.Tools;
 
 /// <summary>
-/// The cutting and shaving tools of the salon: the scissors for the head and for the beard, with their
-/// snips and pick-up sounds; the template of a falling cut-off piece and the curve its fall is authored with.
+/// The cutting and shaving tools of the salon: scissors, trimmer and razor for the head and for the
+/// beard, and the shaving foam with its foam kind, each with its sounds; the template of a falling
+/// cut-off piece and the curve its fall is authored with.
 /// </summary>
 public static class SalonCuttingTools
 {
@@ -22,7 +23,37 @@ public static class SalonCuttingTools
         Snips(scissors, assets);
         ToolCutBeard beardScissors = SalonTools.Tool<ToolCutBeard>(holder, ToolType.ToolCutBeard, HairLocationType.FacialHair);
         Snips(beardScissors, assets);
-        return [scissors, beardScissors];
+
+        ToolTrimmer trimmer = Trimmer(holder, ToolType.Trimmer, HairLocationType.HeadHair, assets);
+        ToolTrimmer beardTrimmer = Trimmer(holder, ToolType.ToolBeardTrimmer, HairLocationType.FacialHair, assets);
+        ToolRazor razor = Razor(holder, ToolType.ToolRazorHead, HairLocationType.HeadHair, assets);
+        ToolRazor beardRazor = Razor(holder, ToolType.Razor, HairLocationType.FacialHair, assets);
+
+        ToolShavingFoam foam = SalonTools.Tool<ToolShavingFoam>(holder, ToolType.ShavingFoam, HairLocationType.FacialHair);
+        foam.particleDescriptor = FoamArt.FoamDescriptor(foam.sceneObject);
+        foam.toolActionLoopSound = assets.GetLoop(CuttingToolSoundNames.FoamLoop);
+        foam.foamActionStartSound = assets.GetEffect(CuttingToolSoundNames.FoamStart);
+        foam.foamActionEndSound = assets.GetEffect(CuttingToolSoundNames.FoamEnd);
+        foam.toolSelectSound = assets.GetEffect(CuttingToolSoundNames.FoamSelect);
+        return [scissors, beardScissors, trimmer, beardTrimmer, razor, beardRazor, foam];
+    }
+
+    private static ToolTrimmer Trimmer(Transform holder, ToolType type, HairLocationType mask, AudioAssetRegistry assets)
+    {
+        ToolTrimmer trimmer = SalonTools.Tool<ToolTrimmer>(holder, type, mask);
+        trimmer.trimmerBuzzSound = assets.GetLoop(CuttingToolSoundNames.TrimmerBuzz);
+        trimmer.trimmerBuzzStartSound = assets.GetEffect(CuttingToolSoundNames.TrimmerStart);
+        trimmer.toolSelectSound = assets.GetEffect(CuttingToolSoundNames.TrimmerSelect);
+        return trimmer;
+    }
+
+    private static ToolRazor Razor(Transform holder, ToolType type, HairLocationType mask, AudioAssetRegistry assets)
+    {
+        ToolRazor razor = SalonTools.Tool<ToolRazor>(holder, type, mask);
+        razor.toolActionSound = assets.GetEffect(CuttingToolSoundNames.RazorScrape);
+        razor.foamRemoveSound = assets.GetEffect(CuttingToolSoundNames.FoamScrape);
+        razor.toolSelectSound = assets.GetEffect(CuttingToolSoundNames.RazorSelect);
+        return razor;
     }
 
     private static void Snips(ToolCut scissors, AudioAssetRegistry assets)

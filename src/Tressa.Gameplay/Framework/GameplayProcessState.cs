@@ -54,12 +54,11 @@ public static class GameplayProcessState
         HairTypeManager.ResetMissingHairTypeWarnings();
         HairCalculationScope.Reset();
         HairCutoff.ResetCounts();
-        ToolCut.cutoffs = 0;
-        ToolCut.strandsCut = 0;
         CharacterHairs.hairRasterizationDeltaTime = 0f;
 
         // Tools: the run summary's counts and the handles' layer.
         Tool.ResetCounts();
+        CuttingStateSummary.Reset();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
 

@@ -89,7 +89,9 @@ public sealed class HairTypeManager : Behaviour
         // The counts describe the current salon visit.
         recordsTaken = 0;
         HairCutoff.ResetCounts();
+        Tools.CuttingStateSummary.Reset();
         StateReport.Register(CutoffsStateSection, WriteCutoffsState);
+        StateReport.Register(Tools.CuttingStateSummary.Section, Tools.CuttingStateSummary.Write);
     }
 
     private void WriteCutoffsState(System.Text.Json.Utf8JsonWriter w)
@@ -114,6 +116,7 @@ public sealed class HairTypeManager : Behaviour
     public void Unsetup()
     {
         StateReport.Unregister(CutoffsStateSection);
+        StateReport.Unregister(Tools.CuttingStateSummary.Section);
         _hairCutOffInfoPool = [];
         _hairCutOffsPool = null;
     }

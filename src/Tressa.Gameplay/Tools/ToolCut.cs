@@ -36,6 +36,14 @@ public class ToolCut : Tool
     /// <summary>Strands the scissors cut so far (the run summary shows them).</summary>
     public static int strandsCut;
 
+    /// <summary>Forgets the per-step piece count and the strands cut (a fresh process).</summary>
+    public static void ResetCutCounts()
+    {
+        cutoffs = 0;
+        strandsCut = 0;
+        _maxCutoffs = 15;
+    }
+
     /// <inheritdoc />
     public override void Select()
     {
@@ -59,7 +67,7 @@ public class ToolCut : Tool
         _cutoffCountTillReaction = 0;
         _cutoffsNeededForReaction = EngineRandom.Range(1, 4);
         _didIgnoreIntersection = false;
-        _canPlayExpression = CanPlayExpressionNow();
+        _canPlayExpression = CustomerCanReact(character);
         _maxCutoffs = SharedGameState.Instance.numberOfCutoffs;
     }
 
@@ -67,7 +75,7 @@ public class ToolCut : Tool
     public override void ActionMainThread(ToolAction action)
     {
         base.ActionMainThread(action);
-        _canPlayExpression = CanPlayExpressionNow();
+        _canPlayExpression = CustomerCanReact(character);
         _maxCutoffs = SharedGameState.Instance.numberOfCutoffs;
     }
 
@@ -194,6 +202,6 @@ public class ToolCut : Tool
     private static float Direction(Vector2 pi, Vector2 pj, Vector2 pk) => (pj.y - pi.y) * (pk.x - pi.x) - (pj.x - pi.x) * (pk.y - pi.y);
 
     /// <summary>Whether the customer may show an expression now (main thread).</summary>
-    protected bool CanPlayExpressionNow() =>
-        character is not null && character.IsAlive && character.characterAnimation.CanPlayExpression(Engine.GameTime.time);
+    internal static bool CustomerCanReact(Characters.Character? customer) =>
+        customer is not null && customer.IsAlive && customer.characterAnimation.CanPlayExpression(Engine.GameTime.time);
 }

@@ -210,4 +210,41 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.True(opaque > 100 && same == opaque, $"{same} of {opaque} opaque logo pixels are in the photo");
         return pixels;
     }
+
+    [Fact]
+    public void The_shave_session_foams_the_beard_and_shaves_it_away_through_the_foam()
+    {
+        JsonElement state = Play("shave-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        Assert.Equal("Beard", state.GetProperty("station").GetProperty("current").GetString());
+        Assert.Equal("Razor", state.GetProperty("tools").GetProperty("selectedTool").GetString());
+
+        JsonElement foam = state.GetProperty("attachedParticles");
+        int created = foam.GetProperty("createdByType").GetProperty("Foam").GetInt32();
+        Assert.True(created >= 15, $"only {created} foam blobs");
+        Assert.Equal(0, foam.GetProperty("active").GetInt32());
+
+        JsonElement hair = state.GetProperty("hair");
+        Assert.True(hair.GetProperty("shaved").GetInt32() >= 15, $"only {hair.GetProperty("shaved")} strands shaved");
+        Assert.Equal(hair.GetProperty("shaved").GetInt32(), hair.GetProperty("invisible").GetInt32());
+        Assert.True(state.GetProperty("cutting").GetProperty("foamScrapesPlayed").GetInt32() > 0, "no scrape through foam heard");
+        Assert.Equal(0, state.GetProperty("cutoffs").GetProperty("piecesActiveNow").GetInt32());
+    }
+
+    [Fact]
+    public void The_trimmer_session_shortens_the_hair_leaves_visible_stubs_and_buzzes_while_held()
+    {
+        JsonElement state = Play("trimmer-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Trimmer", tools.GetProperty("selectedTool").GetString());
+        Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 60, "the buzz was not kept up");
+
+        JsonElement hair = state.GetProperty("hair");
+        Assert.True(hair.GetProperty("cutStrands").GetInt32() >= 30, $"only {hair.GetProperty("cutStrands")} strands shorter");
+        Assert.True(state.GetProperty("cutting").GetProperty("stubsMade").GetInt32() > 0, "no stub");
+        Assert.Equal(0.08, hair.GetProperty("minLength").GetDouble(), 3);
+        Assert.Equal(0, hair.GetProperty("invisible").GetInt32());
+        Assert.Equal(0, state.GetProperty("cutoffs").GetProperty("piecesActiveNow").GetInt32());
+    }
 }
