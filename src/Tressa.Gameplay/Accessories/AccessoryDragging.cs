@@ -53,8 +53,9 @@ public sealed class AccessoryDragging
     /// <summary>A drag controller of an accessory manager, with the salon's grab and place curves.</summary>
     public AccessoryDragging(AccessoryManager manager)
     {
-        _accessoryManager = manager ?? throw new ArgumentNullException(nameof(manager));
-        AnimationCurveManager? curves = Game.Instance?.curveManager;
+        ArgumentNullException.ThrowIfNull(manager);
+        _accessoryManager = manager;
+        AnimationCurveManager? curves = manager.curves;
         _grabAnimCurve = curves?.accessoryGrabCurve ?? new Curve();
         _placeAnimCurve = curves?.accessoryPlaceCurve ?? new Curve();
         _placeScaleAnimCurve = curves?.accessoryPlaceScaleCurve ?? new Curve();

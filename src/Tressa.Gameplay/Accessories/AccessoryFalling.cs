@@ -43,7 +43,7 @@ public sealed class AccessoryFalling
         _originalZ = transform.position.z;
         AccessoryManager? manager = AccessoryManager.Instance;
         _targetZ = manager?.draggingPlaneZ ?? _originalZ;
-        _fallOffCurve = Game.Instance?.curveManager?.accessoryFallOffCurve ?? new Curve();
+        _fallOffCurve = manager?.curves?.accessoryFallOffCurve ?? new Curve();
         float dt = Game.deltaTime;
         if (a.deltaVelocity != Vector3.zero && dt > 0f)
         {

@@ -28,6 +28,9 @@ public sealed class AccessoryManager : Behaviour
     /// <summary>The menu's accessory manager, used when no salon root exists.</summary>
     public static AccessoryManager? menuInstance;
 
+    /// <summary>The customer outside the salon (a menu card's); the salon's customer otherwise.</summary>
+    public Character? menuCharacter;
+
     /// <summary>The sounds of each sound family.</summary>
     public AccessorySounds[] accessorySounds = [];
 
@@ -54,6 +57,9 @@ public sealed class AccessoryManager : Behaviour
 
     /// <summary>Depth pushed back for accessories on back hair on the menu's cards.</summary>
     public float backHairAccessoriesPlaneZOffsetInCharacterSelect = 0.0358f;
+
+    /// <summary>The curves of the drags and falls; empty: the salon root's.</summary>
+    public AnimationCurveManager? curveManager;
 
     /// <summary>The salon's lowest accessory depth: the customer's z plus the plane offset, set at set-up.</summary>
     public float accessoryPlaneZ;
@@ -99,12 +105,15 @@ public sealed class AccessoryManager : Behaviour
     /// <summary>The depth a dragged accessory floats at: just in front of every placed one.</summary>
     public float draggingPlaneZ => accessoryPlaneZ + perAccessoryZ * (character?.layeredRenderer.GetTopLayerCount() ?? 0);
 
+    /// <summary>The curves the drags and falls follow.</summary>
+    public AnimationCurveManager? curves => curveManager ?? Game.Instance?.curveManager;
+
     /// <summary>The customer (the salon's current one).</summary>
     public Character? character
     {
         get
         {
-            Character? current = Game.Instance?.characterManager?.characterInstance;
+            Character? current = Game.Instance?.characterManager?.characterInstance ?? menuCharacter;
             if (current is not null && current.IsAlive && !ReferenceEquals(current, _character))
             {
                 _character = current;
