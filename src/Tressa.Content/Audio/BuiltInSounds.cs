@@ -60,6 +60,7 @@ public static class BuiltInSounds
         Salon.SalonSounds.Register(library);
         Photos.PhotoSounds.Register(library);
         Surroundings.StreetSounds.Register(library);
+        Accessories.AccessorySoundsContent.Register(library);
     }
 
     private static void Effect(SoundLibrary library, string name, SoundFamily family, int variants, Func<int, SynthesizedSound> generator) =>

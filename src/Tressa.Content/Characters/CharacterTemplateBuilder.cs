@@ -36,6 +36,7 @@ public static class CharacterTemplateBuilder
         character.characterGameObject = model.model;
         character.headCollider = model.headCollider;
         character.characterClothes.clothTypeToMeshDatas = model.clothMeshes;
+        CharacterAccessoriesSetup.HandOver(character.characterAccessories, model.bodyColliders);
         character.face = model.face;
         character.rootBone = model.rig.root;
         character.polaroidOffset = design.polaroidOffset;

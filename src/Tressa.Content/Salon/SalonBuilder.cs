@@ -71,7 +71,13 @@ public static class SalonBuilder
         StationType type = SalonLayout.Order[index];
         var o = new SceneObject(type + "Station", salon) { layer = 2 };
         o.transform.localPosition = new Vector3(SalonLayout.StationX(index), 0f, 0f);
-        Station station = type == StationType.Photo ? o.AddComponent<PhotoStation>() : o.AddComponent<Station>();
+        // The photo station takes photos; the two dress-up stations pose the customer for the props.
+        Station station = type switch
+        {
+            StationType.Photo => o.AddComponent<PhotoStation>(),
+            StationType.HatsGlasses or StationType.Clothes => o.AddComponent<AccessoriesStation>(),
+            _ => o.AddComponent<Station>(),
+        };
         station.type = type;
         station.collider = o.AddComponent<BoxCollider>();
         float front = SalonLayout.CounterFrontZ, back = SalonLayout.CounterBackZ, top = SalonLayout.CounterTop;

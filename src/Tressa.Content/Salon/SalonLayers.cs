@@ -11,6 +11,9 @@ public static class SalonLayers
     /// <summary>The layer of the tool handles ("ToolGUI"), cast against by the stations.</summary>
     public const int ToolGUI = 8;
 
+    /// <summary>The layer of the accessories' colliders ("Accessory"), cast against when the customer's accessories are picked up.</summary>
+    public const int Accessory = 9;
+
     /// <summary>Names the handles' layer unless some layer already carries that name.</summary>
     public static void Define()
     {

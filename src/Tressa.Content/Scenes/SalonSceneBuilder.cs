@@ -1,3 +1,4 @@
+using Tressa.Content.Accessories;
 using Tressa.Content.AudioAssets;
 using Tressa.Content.Characters;
 using Tressa.Content.Photos;
@@ -38,6 +39,7 @@ public static class SalonSceneBuilder
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
+        SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);
         // The window onto the street: time of day, weather, the wall clock and the passing cars.
         StreetBuilder.Build(game, salon.salon, AudioAssetRegistry.Default);

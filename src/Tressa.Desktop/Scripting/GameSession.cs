@@ -12,6 +12,7 @@ using Tressa.Engine.Audio;
 using Tressa.Engine.Input;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.Stations;
@@ -132,6 +133,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             frame++;
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
+            for (int i = 0; i < player.DueCuts.Count; i++) AccessoryStrandCut.CutUnder(player.DueCuts[i]);
             keys?.Poll();
             fullScreenKeys?.Poll();
             triggers.AfterFrame();

@@ -25,6 +25,9 @@ public sealed record ScriptEvent(int Line, float Time, ScriptEventKind Kind)
     /// <summary>The customer trigger of a debug event.</summary>
     public CharacterDebugRequest Debug { get; init; }
 
+    /// <summary>The placed accessory (0 the oldest) whose strand a cut goes through.</summary>
+    public int Index { get; init; }
+
     /// <summary>The file of a screenshot.</summary>
     public string Path { get; init; } = "";
 }

@@ -14,4 +14,7 @@ public enum ScriptEventKind
 
     /// <summary>A developer trigger on the seated customer (react, expression, loop, photo).</summary>
     Debug,
+
+    /// <summary>Cuts the strand a placed accessory hangs on, just below it (a stand-in for the scissors).</summary>
+    Cut,
 }

@@ -144,8 +144,15 @@ public static class ScriptParser
                     CharacterDebugPhoto step = ParseName<CharacterDebugPhoto>(w[2]) ?? throw Fail($"a photo step is start, hold, next or end, not '{w[2]}'");
                     return new ScriptEvent(number, time, ScriptEventKind.Debug) { Debug = CharacterDebugRequest.PhotoFaces(step) };
                 }
+            case "cut":
+                {
+                    Expect(w, 3, "TIME cut ACCESSORY", Fail);
+                    if (!int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                        throw Fail($"a cut names a placed accessory by its number from 0 (the oldest), not '{w[2]}'");
+                    return new ScriptEvent(number, time, ScriptEventKind.Cut) { Index = index };
+                }
             default:
-                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot, quit, react, expression, loop or photo)");
+                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot, quit, react, expression, loop, photo or cut)");
         }
     }
 

@@ -21,6 +21,7 @@ public sealed class ScriptPlayer
     private readonly List<ActiveDrag> _drags = [];
     private readonly List<string> _screenshots = [];
     private readonly List<CharacterDebugRequest> _triggers = [];
+    private readonly List<int> _cuts = [];
     private int _next;
 
     /// <summary>A player for events ordered by time, feeding source (positions as fractions of the window).</summary>
@@ -43,6 +44,9 @@ public sealed class ScriptPlayer
     /// <summary>True once a quit event is due: the program stops after the current frame.</summary>
     public bool QuitDue { get; private set; }
 
+    /// <summary>The cuts due before the coming frame (placed accessories by their number).</summary>
+    public IReadOnlyList<int> DueCuts => _cuts;
+
     /// <summary>True when every event has been played and no drag is running.</summary>
     public bool Finished => _next >= _events.Count && _drags.Count == 0;
 
@@ -51,6 +55,7 @@ public sealed class ScriptPlayer
     {
         _screenshots.Clear();
         _triggers.Clear();
+        _cuts.Clear();
         StepDrags(frameTime);
         while (_next < _events.Count && _events[_next].Time <= frameTime + frameTime * RelativeTolerance)
         {
@@ -94,6 +99,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptEventKind.Debug:
                 _triggers.Add(e.Debug);
+                break;
+            case ScriptEventKind.Cut:
+                _cuts.Add(e.Index);
                 break;
         }
     }

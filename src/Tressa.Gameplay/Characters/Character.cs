@@ -4,6 +4,7 @@ using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Characters.Animation;
 using Tressa.Gameplay.Characters.Voice;
 using Tressa.Gameplay.Framework;
@@ -46,6 +47,9 @@ public sealed class Character : MasterBehaviour
     /// <summary>The switchable face parts (mouth shapes, eyelids, brows); none on a model without them.</summary>
     public CharacterFace? face;
 
+    /// <summary>The accessories on the character and the body parts they attach to; the template fills the colliders.</summary>
+    public CharacterAccessories characterAccessories = new();
+
     /// <summary>Depth layering of what is put on the character; exists from creation.</summary>
     public CharacterLayeredRenderer layeredRenderer = new();
 
@@ -80,7 +84,7 @@ public sealed class Character : MasterBehaviour
     public override void Setup()
     {
         layeredRenderer.Init(this);
-        // The accessories are set up here, between the layers and the clothes, once they exist.
+        characterAccessories.Init(this);
         characterClothes.Init(this);
         characterHairs.SetupHair(this);
         characterAnimation.Initialize(this, characterGameObject ?? sceneObject, animationVariation, voiceVariation);
@@ -92,7 +96,11 @@ public sealed class Character : MasterBehaviour
     }
 
     /// <inheritdoc />
-    public override void Unsetup() => StateReport.Unregister(StateSection);
+    public override void Unsetup()
+    {
+        StateReport.Unregister(StateSection);
+        characterAccessories.OnDestroy();
+    }
 
     /// <inheritdoc />
     public override void Tick() => characterHairs.Update();
@@ -107,7 +115,7 @@ public sealed class Character : MasterBehaviour
         // In the salon, the strands a held tool moved are rasterised here, after the roots were skinned.
         Game.Instance?.updateManager?.handOff.RasterizeWhileToolHeld(characterHairs);
         layeredRenderer.UpdateLayerOrder();
-        // The accessories follow the layers here once they exist.
+        characterAccessories.UpdatePositions();
         _hairAttachedParticlesManager?.UpdatePositions();
         UpdateSlideIn();
     }

@@ -37,14 +37,15 @@ public sealed class CharacterClothes
     public Collider? bodyCollider => _bodyCollider;
 
     /// <summary>
-    /// Remembers the character and takes its body's collider as the drop area (the accessories will
-    /// hand theirs over once they exist; until then the model's first collider tagged as the body).
+    /// Remembers the character and takes its accessories' body collider as the drop area (a model
+    /// without one handed over: its first collider tagged as the body).
     /// </summary>
     public void Init(Character character)
     {
         ArgumentNullException.ThrowIfNull(character);
         _character = character;
-        _bodyCollider = FindBodyCollider(character);
+        Collider? fromAccessories = character.characterAccessories.bodyCollider;
+        _bodyCollider = fromAccessories is not null && fromAccessories.IsAlive ? fromAccessories : FindBodyCollider(character);
         _clothMeshIndex = 0;
         for (int i = 0; i < clothTypeToMeshDatas.Length; i++)
         {

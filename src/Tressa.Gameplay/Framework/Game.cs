@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Input;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Audio;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Input;
@@ -72,6 +73,9 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>Chooses the time of day and the weather outside the window.</summary>
     public TimeOfDayManager? timeOfDayManager;
 
+    /// <summary>The accessories: picking them up, dragging, falling, sounds and where they attach.</summary>
+    public AccessoryManager? accessoryManager;
+
     /// <summary>The salon's entry.</summary>
     public SalonEnterManager? salonEnterManager;
 
@@ -102,6 +106,7 @@ public sealed class Game : RootBehaviour<Game>
             SharedGameState.loadedLevel = sceneObject.scene.buildIndex;
             deltaTime = GameTime.deltaTime;
         }
+        accessoryManager?.Init(trans);
         InitSubComponent(ref deviceLockFilterManager);
         InitSubComponent(ref cameraManager);
         InitSubComponent(ref toolManager);
@@ -121,6 +126,7 @@ public sealed class Game : RootBehaviour<Game>
     /// <inheritdoc />
     public override void LateSetup()
     {
+        accessoryManager?.Setup();
         if (timeOfDayManager is not null && timeOfDayManager.IsAlive) timeOfDayManager.Setup(trans);
     }
 
@@ -130,6 +136,7 @@ public sealed class Game : RootBehaviour<Game>
         if (!changingScene) ProcessBackButton();
         deltaTime = GameTime.deltaTime;
         time = GameTime.time;
+        accessoryManager?.Update();
         if (!changingScene) audioManager?.PlaySalonAmbience();
     }
 
@@ -147,6 +154,7 @@ public sealed class Game : RootBehaviour<Game>
         timeOfDayManager?.Unsetup();
         musicManager?.Unsetup();
         particleEffectsManager?.Unsetup();
+        accessoryManager?.Unsetup();
         hairTypeManager?.Unsetup();
         audioManager?.Unsetup();
         toolManager?.Unsetup();

@@ -62,6 +62,9 @@ public static class GameplayProcessState
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
 
+        // Accessories: the menu's manager (the salon's goes with its root).
+        Accessories.AccessoryManager.menuInstance = null;
+
         // Photos: the run summary's counts.
         Photos.ToolPhoto.ResetPhotoCounts();
     }

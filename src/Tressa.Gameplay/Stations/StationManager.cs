@@ -232,8 +232,8 @@ public sealed class StationManager : SubComponent, IChairStationSource
 
     private void PassTouchToTool(STTouch touch) => _toolManager?.PassTouchFromStation(touch);
 
-    // The accessories are not in the salon yet, so none is ever being dragged.
-    private static bool AccessoryIsDragged() => false;
+    /// <summary>An accessory is being dragged: the station layer takes no new touch, so the salon does not slide under it.</summary>
+    public bool AccessoryIsDragged() => Game.Instance?.accessoryManager is { IsAlive: true } accessories && accessories.IsDraggingAccessory();
 
     /// <inheritdoc />
     public bool IsCurrentStationShower() => station is not null && station.type == StationType.Shower;

@@ -1,6 +1,7 @@
 using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Audio;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Framework;
@@ -201,6 +202,9 @@ public sealed class Hair : Behaviour
 
     /// <summary>Particles stuck to this strand.</summary>
     public List<HairAttachedParticle> attachedParticles = new(8);
+
+    /// <summary>The accessories hanging on this strand.</summary>
+    [NotCopied] public List<Accessory> accessories = new(2);
 
     /// <summary>One particle waiting to be attached on the main thread.</summary>
     public AttachedParticleInfo? particleInfo;
@@ -826,7 +830,7 @@ public sealed class Hair : Behaviour
         list.Clear();
     }
 
-    /// <summary>Drops the particles above a cut control point (the accessories follow once the salon has them).</summary>
+    /// <summary>Drops the particles and the accessories beyond a cut at a mesh point (may run on the hair worker).</summary>
     public void TryRemoveAccessoriesAboveIndex(int index)
     {
         List<HairAttachedParticle> list = attachedParticles;
@@ -838,6 +842,7 @@ public sealed class Hair : Behaviour
             list.RemoveAt(i);
             particle.Remove();
         }
+        if (accessories.Count > 0) character?.characterAccessories.TryRemoveAccessoriesOnHairAboveIndex(this, index);
     }
 
     /// <summary>A hook the razor and trimmer call; it does nothing.</summary>

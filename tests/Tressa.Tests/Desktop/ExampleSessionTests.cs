@@ -49,13 +49,13 @@ public sealed class ExampleSessionTests : IDisposable
         throw new InvalidOperationException("the examples folder was not found above the test binaries");
     }
 
-    private JsonElement Play(string example)
+    private JsonElement Play(string example, params string[] extra)
     {
         string[] lines = File.ReadAllLines(Path.Combine(ExamplesFolder(), example));
         string script = _folder.File(example);
         File.WriteAllLines(script, lines.Where(l => !l.Contains(" screenshot ", StringComparison.Ordinal)));
         string state = _folder.File(example + ".json");
-        int code = Program.Run(["--headless", "--seed", "1", "--fixed-dt", "0.0166667", "--script", script, "--state", state], new StringWriter(), new StringWriter());
+        int code = Program.Run(["--headless", "--seed", "1", "--fixed-dt", "0.0166667", "--script", script, "--state", state, .. extra], new StringWriter(), new StringWriter());
         Assert.Equal(0, code);
         return JsonDocument.Parse(File.ReadAllText(state)).RootElement;
     }
@@ -246,5 +246,34 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(0.08, hair.GetProperty("minLength").GetDouble(), 3);
         Assert.Equal(0, hair.GetProperty("invisible").GetInt32());
         Assert.Equal(0, state.GetProperty("cutoffs").GetProperty("piecesActiveNow").GetInt32());
+    }
+
+    [Fact]
+    public void The_accessories_session_puts_a_hat_and_glasses_on_drops_the_cut_off_bow_and_throws_a_pair_away()
+    {
+        JsonElement state = Play("accessories-session.txt", "--station", "HatsGlasses");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        Assert.Equal("HatsGlasses", state.GetProperty("station").GetProperty("current").GetString());
+
+        JsonElement accessories = state.GetProperty("accessories");
+        JsonElement[] placed = [.. accessories.GetProperty("placed").EnumerateArray()];
+        Assert.Equal(["TopHat", "RoundGlasses"], placed.Select(p => p.GetProperty("template").GetString()));
+        Assert.StartsWith("body:Head#", placed[0].GetProperty("attachedTo").GetString());
+        Assert.StartsWith("body:Face#", placed[1].GetProperty("attachedTo").GetString());
+        Assert.Equal([0, 1], placed.Select(p => p.GetProperty("layer").GetInt32()));
+        // Three placed (the bow too, on a strand), the bow knocked off by the cut, one pair thrown; both gone off the screen.
+        Assert.Equal(3, accessories.GetProperty("placedTotal").GetInt32());
+        Assert.Equal(1, accessories.GetProperty("knockedOffTotal").GetInt32());
+        Assert.Equal(1, accessories.GetProperty("thrownTotal").GetInt32());
+        Assert.Equal(0, accessories.GetProperty("fallingCount").GetInt32());
+        Assert.Equal(2, accessories.GetProperty("destroyedTotal").GetInt32());
+        Assert.Equal(JsonValueKind.Null, accessories.GetProperty("dragging").ValueKind);
+
+        // The customer poses for the props; every box of the station offers its next item.
+        Assert.Equal("Props", state.GetProperty("character").GetProperty("loop").GetString());
+        JsonElement[] boxes = [.. state.GetProperty("dispensers").EnumerateArray().Where(b => b.GetProperty("station").GetString() == "HatsGlasses")];
+        Assert.Equal(4, boxes.Length);
+        Assert.All(boxes, b => Assert.True(b.GetProperty("acceptingPresses").GetBoolean()));
+        Assert.Equal("SunHat", boxes[0].GetProperty("offered").GetString());
     }
 }
