@@ -56,6 +56,7 @@ public static class BuiltInAudioAssets
         Salon.SalonSounds.RegisterAssets(registry);
         Photos.PhotoSounds.RegisterAssets(registry);
         Surroundings.StreetSounds.RegisterAssets(registry);
+        Menus.MenuSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);

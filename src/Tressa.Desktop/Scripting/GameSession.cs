@@ -29,6 +29,9 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     public int Run()
     {
         EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+        // Each run is a fresh start of the game, also when several run in one process.
+        Tressa.Gameplay.Audio.MainMenuAudioManager.ResetProcessState();
+        Tressa.Gameplay.Audio.MusicManager.ResetProcessState();
         SceneCatalogue.RegisterScenes();
         CharacterDesign? customer = null;
         if (options.CustomerName is not null)
@@ -101,6 +104,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         int frame = 0;
         int failures = 0;
         var triggers = new CharacterDebugTriggers();
+        var flow = new SceneFlowRecorder();
+        flow.Register();
         var keys = new DebugKeys(triggers);
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
         {
@@ -108,6 +113,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             player.BeforeFrame(GameTime.time + (EngineLoop.FixedFrameTime ?? GameTime.deltaTime));
             EngineLoop.RunFrame();
             frame++;
+            flow.AfterFrame();
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
             keys.Poll();
@@ -217,8 +223,11 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     private SceneDefinition? ResolveScene()
     {
         string? wanted = options.Scene;
+        // The customer options are about the salon's customer, so without a scene they open the salon.
+        bool salonAsked = options.CustomerName is not null || options.Variation is not null || options.CaptureLookName is not null;
+        string opening = salonAsked ? SceneCatalogue.Salon : SceneCatalogue.DefaultScene;
         SceneDefinition? found = wanted is null
-            ? SceneDirector.GetDefinition(SceneCatalogue.DefaultScene) ?? SceneDirector.GetDefinition(0)
+            ? SceneDirector.GetDefinition(opening) ?? SceneDirector.GetDefinition(0)
             : int.TryParse(wanted, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
                 ? SceneDirector.GetDefinition(index)
                 : SceneDirector.GetDefinition(wanted);

@@ -46,13 +46,14 @@ public sealed class ExampleSessionTests : IDisposable
         throw new InvalidOperationException("the examples folder was not found above the test binaries");
     }
 
-    private JsonElement Play(string example)
+    private JsonElement Play(string example, bool fromIntro = false)
     {
         string[] lines = File.ReadAllLines(Path.Combine(ExamplesFolder(), example));
         string script = _folder.File(example);
         File.WriteAllLines(script, lines.Where(l => !l.Contains(" screenshot ", StringComparison.Ordinal)));
         string state = _folder.File(example + ".json");
-        int code = Program.Run(["--headless", "--seed", "1", "--fixed-dt", "0.0166667", "--script", script, "--state", state], new StringWriter(), new StringWriter());
+        string[] scene = fromIntro ? [] : ["--scene", "Salon01"];
+        int code = Program.Run(["--headless", .. scene, "--seed", "1", "--fixed-dt", "0.0166667", "--script", script, "--state", state], new StringWriter(), new StringWriter());
         Assert.Equal(0, code);
         return JsonDocument.Parse(File.ReadAllText(state)).RootElement;
     }
@@ -106,5 +107,22 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(started, cutoffs.GetProperty("piecesRemoved").GetInt32());
         Assert.Equal(0, cutoffs.GetProperty("piecesActiveNow").GetInt32());
         Assert.Equal(80, cutoffs.GetProperty("recordsFreeNow").GetInt32());
+    }
+
+    [Fact]
+    public void The_menu_session_goes_from_the_intro_through_the_table_into_the_salon_with_the_chosen_look_and_back_to_the_title()
+    {
+        JsonElement state = Play("menu-session.txt", fromIntro: true);
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement flow = state.GetProperty("flow");
+        Assert.Equal(["intro", "MainMenu", "Salon01", "MainMenu"], flow.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()!).ToArray());
+        // The salon seated the customer chosen on the card, with the look dealt on it.
+        JsonElement seated = Assert.Single(flow.GetProperty("salonCustomers").EnumerateArray());
+        Assert.Equal(flow.GetProperty("chosenTemplate").GetString(), seated.GetProperty("template").GetString());
+        Assert.Equal(flow.GetProperty("chosenLook").GetString(), seated.GetProperty("look").GetString());
+        Assert.NotEqual("None", seated.GetProperty("look").GetString());
+        JsonElement menu = state.GetProperty("menu");
+        Assert.Equal("StartScreen", menu.GetProperty("location").GetString());
+        Assert.Equal(4, menu.GetProperty("cards").GetArrayLength());
     }
 }
