@@ -30,8 +30,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     {
         EngineRandom.InitState(options.Seed ?? Environment.TickCount);
         // Each run is a fresh start of the game, also when several run in one process.
-        Tressa.Gameplay.Audio.MainMenuAudioManager.ResetProcessState();
-        Tressa.Gameplay.Audio.MusicManager.ResetProcessState();
+        Tressa.Content.AudioAssets.AudioAssetRegistry.Default.ResetRunState();
+        Tressa.Gameplay.Surroundings.TimeOfDayManager.ResetProcessState();
         SceneCatalogue.RegisterScenes();
         CharacterDesign? customer = null;
         if (options.CustomerName is not null)
@@ -223,8 +223,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     private SceneDefinition? ResolveScene()
     {
         string? wanted = options.Scene;
-        // The customer options are about the salon's customer, so without a scene they open the salon.
-        bool salonAsked = options.CustomerName is not null || options.Variation is not null || options.CaptureLookName is not null;
+        // The customer and station options are about the salon, so without a scene they open the salon.
+        bool salonAsked = options.CustomerName is not null || options.Variation is not null || options.CaptureLookName is not null || options.Station is not null;
         string opening = salonAsked ? SceneCatalogue.Salon : SceneCatalogue.DefaultScene;
         SceneDefinition? found = wanted is null
             ? SceneDirector.GetDefinition(opening) ?? SceneDirector.GetDefinition(0)
