@@ -157,7 +157,7 @@ public sealed class IntroLoader : Behaviour
     {
         ClipState? clip = player?[name];
         if (clip is null) return;
-        if (clip.wrapMode is not (ClipWrapMode.Loop or ClipWrapMode.PingPong)) return;
+        if (clip.effectiveWrapMode is not (ClipWrapMode.Loop or ClipWrapMode.PingPong)) return;
         Log.Warning($"IntroLoader {sceneObject.name}: the clip '{name}' loops, but the intro waits for it to end; it plays once");
         clip.wrapMode = ClipWrapMode.Once;
     }
