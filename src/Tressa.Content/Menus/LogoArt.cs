@@ -54,7 +54,7 @@ public static class LogoArt
     {
         var b = new MeshBuilder();
         Oval(b, new Vector3(0f, -0.2f, 0.5f), 5.2f, 3.0f, new Shade(Color.FromHex("#fff6e0"), 0.02f, 0f), 0f, 0f, 64);
-        Oval(b, new Vector3(0f, -0.2f, 0.45f), 4.4f, 2.5f, new Shade(Color.FromHex("#fffbf0"), 0.02f, 0f), 0f, 0f, 64);
+        Oval(b, new Vector3(0f, -0.2f, 0.4f), 4.4f, 2.5f, new Shade(Color.FromHex("#fffbf0"), 0.02f, 0f), 0f, 0f, 64);
         return b.ToMesh("LogoGlow");
     }
 
@@ -76,9 +76,10 @@ public static class LogoArt
         var rim = new Shade(Color.FromHex("#d9d2f2"), 0.05f, 0f);
         var fill = new Shade(Color.FromHex("#ffffff"), 0.06f, 0.05f);
         (float x, float y, float r)[] puffs = [(-2.6f, -0.2f, 0.95f), (-1.4f, 0.45f, 1.2f), (0f, 0.7f, 1.35f), (1.4f, 0.45f, 1.2f), (2.6f, -0.2f, 0.95f), (0f, -0.35f, 1.1f), (-1.3f, -0.45f, 1f), (1.3f, -0.45f, 1f)];
-        foreach ((float x, float y, float r) in puffs) Oval(b, at + new Vector3(x + 0.08f, y - 0.12f, 0.06f), r + 0.1f, r + 0.1f, rim, 0f, 0f, 36);
-        foreach ((float x, float y, float r) in puffs) Oval(b, at + new Vector3(x, y, 0f), r, r, fill, 0.02f, 0f, 36);
-        Oval(b, at + new Vector3(-1.6f, 0.95f, -0.01f), 0.35f, 0.16f, new Shade(Color.white, 0f, 0f), 0f, 20f);
+        // Each puff a hair nearer than the one before, so overlapping puffs never fight over depth.
+        for (int i = 0; i < puffs.Length; i++) Oval(b, at + new Vector3(puffs[i].x + 0.08f, puffs[i].y - 0.12f, 0.06f - 0.002f * i), puffs[i].r + 0.1f, puffs[i].r + 0.1f, rim, 0f, 0f, 36);
+        for (int i = 0; i < puffs.Length; i++) Oval(b, at + new Vector3(puffs[i].x, puffs[i].y, -0.002f * i), puffs[i].r, puffs[i].r, fill, 0.02f, 0f, 36);
+        Oval(b, at + new Vector3(-1.6f, 0.95f, -0.02f), 0.35f, 0.16f, new Shade(Color.white, 0f, 0f), 0f, 20f);
     }
 
     private static void Word(MeshBuilder b, string word, Vector3 centre, float height, float thickness, string[] colours, float spacing)

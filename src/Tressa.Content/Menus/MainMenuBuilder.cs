@@ -255,7 +255,66 @@ public static class MainMenuBuilder
         pileAnchor.dist = 10f;
         pileAnchor.Anchor = new Vector2(1.7f, 1.6f);
         gui.polaroidsButtonCollider = pileHit;
+        gui.parentsCorner = BuildParentsCorner(root.transform, material, camera, ui, assets);
+        // The album's latest photos, when there are some, go onto the pile's pictures.
+        AlbumPile album = pile.AddComponent<AlbumPile>();
+        album.photoRenderers = new Renderer[MenuArt.PilePhotos.Length];
+        for (int i = 0; i < MenuArt.PilePhotos.Length; i++)
+        {
+            (Vector3 at, float angle) = MenuArt.PilePhotos[i];
+            Quaternion turn = Quaternion.Euler(0f, 0f, angle);
+            var photo = Part($"Photo{i}", pile.transform, MenuArt.PilePhoto(), new Material(ShaderLibrary.Unlit) { name = "PilePhoto" }, at + turn * new Vector3(0f, 0.12f, -0.012f), ui);
+            photo.transform.localRotation = turn;
+            album.photoRenderers[i] = photo.GetComponent<MeshRenderer>()!;
+        }
         return (gui, camera);
+    }
+
+    // The gear in the top-right corner of the title, and its panel in the middle of the view, in front of everything.
+    private static ParentsCorner BuildParentsCorner(Transform root, Material material, Camera camera, int ui, AudioAssetRegistry assets)
+    {
+        var o = new SceneObject("ParentsCorner", root) { layer = ui };
+        ParentsCorner corner = o.AddComponent<ParentsCorner>();
+        corner.guiCamera = camera;
+        var gear = new SceneObject("Gear", o.transform) { layer = ui };
+        BoxCollider gearHit = gear.AddComponent<BoxCollider>();
+        gearHit.size = new Vector3(1f, 1f, 0.6f);
+        corner.gearCollider = gearHit;
+        corner.holdRing = Part("HoldRing", gear.transform, ParentsCornerArt.HoldRing(), material, new Vector3(0f, 0f, 0.02f), ui).transform;
+        corner.gearTransform = Part("Graphics", gear.transform, ParentsCornerArt.Gear(), material, default, ui).transform;
+        ViewportAnchor3D anchor = gear.AddComponent<ViewportAnchor3D>();
+        anchor.ViewportCamera = camera;
+        anchor.XAnchor = 2;
+        anchor.YAnchor = 2;
+        anchor.dist = 10f;
+        anchor.Anchor = new Vector2(0.65f, -0.65f);
+
+        var panel = new SceneObject("Panel", o.transform) { layer = ui };
+        panel.transform.localPosition = new Vector3(0f, 0f, -3f);
+        var dim = new Material(ShaderLibrary.UnlitTransparent) { name = "ParentsDim", color = new Color(1f, 1f, 1f, 0.72f), renderQueue = RenderQueue.Transparent + 900 };
+        Part("Dim", panel.transform, ParentsCornerArt.Backdrop(), dim, new Vector3(0f, 0f, 0.05f), ui);
+        Part("Card", panel.transform, ParentsCornerArt.Panel(), material, default, ui);
+        corner.onTracks = new Renderer?[2];
+        corner.knobs = new Transform?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float y = i == 0 ? 0.75f : -0.75f;
+            var sw = new SceneObject(i == 0 ? "MusicSwitch" : "PhotoSwitch", panel.transform) { layer = ui };
+            sw.transform.localPosition = new Vector3(0.6f, y, -0.03f);
+            BoxCollider hit = sw.AddComponent<BoxCollider>();
+            hit.size = new Vector3(2.2f, 1.1f, 0.6f);
+            if (i == 0) corner.musicSwitch = hit;
+            else corner.photoSwitch = hit;
+            corner.onTracks[i] = Part("On", sw.transform, ParentsCornerArt.OnTrack(), material, default, ui).GetComponent<MeshRenderer>();
+            corner.knobs[i] = Part("Knob", sw.transform, ParentsCornerArt.Knob(), material, new Vector3(0f, 0f, -0.02f), ui).transform;
+        }
+        var close = Part("Close", panel.transform, ParentsCornerArt.Close(), material, new Vector3(2.55f, 1.95f, -0.05f), ui);
+        BoxCollider closeHit = close.AddComponent<BoxCollider>();
+        closeHit.size = new Vector3(0.9f, 0.9f, 0.6f);
+        corner.closeButton = closeHit;
+        corner.panel = panel;
+        corner.switchSound = assets.GetEffect(MenuSoundNames.CardIn);
+        return corner;
     }
 
     private static UiAnimationCurveButton Button(string name, Transform root, Mesh mesh, Material material, Camera camera, float radius, int xAnchor, int yAnchor, Vector2 offset, int ui, AudioAssetRegistry assets)

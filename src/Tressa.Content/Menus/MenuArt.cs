@@ -223,8 +223,24 @@ public static class MenuArt
         PilePolaroid(b, new Vector3(-0.25f, 0.05f, 0.06f), 14f, Color.FromHex("#c9f4ef"), Color.FromHex("#2ec4b6"));
         PilePolaroid(b, new Vector3(0.2f, -0.05f, 0.03f), -9f, Color.FromHex("#e6d6ff"), Color.FromHex("#9b5de5"));
         PilePolaroid(b, new Vector3(0f, 0.1f, 0f), 4f, Color.FromHex("#ffe0ee"), Color.FromHex("#ff5fa2"));
-        Heart(b, new Vector3(0.05f, 0.24f, -0.05f), 0.5f, Color.FromHex("#ffffff"));
+        Heart(b, new Vector3(0.52f, 0.7f, -0.05f), 0.34f, Color.FromHex("#ff5fa2"));
         return b.ToMesh("PolaroidPile");
+    }
+
+    /// <summary>Where the photos of the pile's polaroids lie, top one first: centre and turn.</summary>
+    public static readonly (Vector3 at, float angle)[] PilePhotos = [(new(0f, 0.1f, 0f), 4f), (new(0.2f, -0.05f, 0.03f), -9f), (new(-0.25f, 0.05f, 0.06f), 14f)];
+
+    /// <summary>A square photo quad (album photos are square) the size of a pile polaroid's picture.</summary>
+    public static Mesh PilePhoto()
+    {
+        var mesh = new Mesh { name = "PilePhoto" };
+        const float h = 0.55f;
+        mesh.vertices = [new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)];
+        mesh.uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
+        mesh.colors32 = [new(255, 255, 255, 255), new(255, 255, 255, 255), new(255, 255, 255, 255), new(255, 255, 255, 255)];
+        mesh.triangles = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2];
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     /// <summary>The shapes the screen closes around: a star, a heart and a round cloud (unit size, facing the camera).</summary>

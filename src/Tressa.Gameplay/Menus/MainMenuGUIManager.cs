@@ -41,6 +41,9 @@ public sealed class MainMenuGUIManager : MasterBehaviour
     /// <summary>The fade shaped around the chosen card.</summary>
     public StencilOverlay? stencilOverlay;
 
+    /// <summary>The parents' corner on the title; while open, the buttons ignore touches.</summary>
+    public ParentsCorner? parentsCorner;
+
     private MainMenuManager? _mainMenuManager;
 
     /// <summary>Button presses handled, by button, for the run summary.</summary>
@@ -67,6 +70,7 @@ public sealed class MainMenuGUIManager : MasterBehaviour
     {
         MainMenuManager? menu = _mainMenuManager ??= MainMenuManager.Instance;
         if (menu is null || menu.IsInTransition() || touches.Count == 0) return;
+        if (parentsCorner is not null && parentsCorner.isOpen) return;
         if (SimplyTouch.Instance?.ButtonTookTheTouch() == true) return;
         STTouch touch = touches[0];
         if (RandomButtonInterestedInTouch(touch))
@@ -111,6 +115,7 @@ public sealed class MainMenuGUIManager : MasterBehaviour
     public void AppearStartScreenGUI()
     {
         startButton?.Appear();
+        parentsCorner?.ShowGear(true);
         if (polaroidsButtonCollider is null) return;
         polaroidsButtonCollider.enabled = true;
         polaroidsButtonCollider.sceneObject.SetActive(true);
@@ -119,6 +124,7 @@ public sealed class MainMenuGUIManager : MasterBehaviour
     /// <summary>Hides the start screen's other buttons (the start button shrinks by its own press).</summary>
     public void RemoveStartScreenGUI()
     {
+        parentsCorner?.ShowGear(false);
         if (polaroidsButtonCollider is null) return;
         polaroidsButtonCollider.enabled = false;
         polaroidsButtonCollider.sceneObject.SetActive(false);

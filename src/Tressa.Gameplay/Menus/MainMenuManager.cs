@@ -249,6 +249,12 @@ public sealed class MainMenuManager : RootBehaviour<MainMenuManager>
         if (!Keys.backKeyDown) return;
         OverlayTransition? overlay = guiManager?.overlay;
         if (overlay is not null && overlay.IsFadedIn()) return;
+        // The parents' corner closes first.
+        if (guiManager?.parentsCorner is { isOpen: true } corner)
+        {
+            corner.Close();
+            return;
+        }
         if (_locationType == LocationType.StartScreen) EngineLoop.RequestQuit();
         else GotoStartScreen(true);
     }
