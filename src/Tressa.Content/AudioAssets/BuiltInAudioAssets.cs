@@ -57,6 +57,7 @@ public static class BuiltInAudioAssets
         Photos.PhotoSounds.RegisterAssets(registry);
         Surroundings.StreetSounds.RegisterAssets(registry);
         Accessories.AccessorySoundsContent.RegisterAssets(registry);
+        Menus.MenuSounds.RegisterAssets(registry);
 
         foreach (string track in RadioTracks) registry.RegisterMusic(track);
         registry.RegisterMusic(SoundNames.MenuSong);

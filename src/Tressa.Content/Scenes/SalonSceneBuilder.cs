@@ -66,7 +66,7 @@ public static class SalonSceneBuilder
     /// low-end look, below 3 GB anti-aliasing is off (else 4 samples), below 1.5 GB scenes load
     /// synchronously; the driver test looks for the listed driver family with versions 200 to 299.
     /// </summary>
-    private static void AddDeviceSettings()
+    internal static void AddDeviceSettings()
     {
         TRSLockFilterManager settings = new SceneObject("TRSLockFilterManager").AddComponent<TRSLockFilterManager>();
         settings.lowEndHairFilter = new DeviceLockFilter { excludeDevicesOverRAM = 2048 };

@@ -14,8 +14,8 @@ public static class SceneCatalogue
     /// <summary>Name of the salon scene.</summary>
     public const string Salon = "Salon01";
 
-    /// <summary>The scene the program opens on while the intro and the menu are not built.</summary>
-    public const string DefaultScene = Salon;
+    /// <summary>The scene the program opens on: the intro, which leads to the menu and from there to the salon.</summary>
+    public const string DefaultScene = Intro;
 
     /// <summary>Registers the three scenes with the scene director (replacing any of the same name or index).</summary>
     public static void RegisterScenes()

@@ -34,6 +34,9 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         int seed = options.Seed ?? Environment.TickCount;
         CrashReport.Seed = seed;
         EngineRandom.InitState(seed);
+        // Each run is a fresh start of the game, also when several run in one process.
+        Tressa.Content.AudioAssets.AudioAssetRegistry.Default.ResetRunState();
+        Tressa.Gameplay.Surroundings.TimeOfDayManager.ResetProcessState();
         SceneCatalogue.RegisterScenes();
         CharacterDesign? customer = null;
         if (options.CustomerName is not null)
@@ -123,6 +126,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         int frame = 0;
         int failures = 0;
         var triggers = new CharacterDebugTriggers();
+        var flow = new SceneFlowRecorder();
+        flow.Register();
         DebugKeys? keys = options.Debug ? new DebugKeys(triggers) : null;
         FullScreenKeys? fullScreenKeys = _window is null ? null : new FullScreenKeys(_window);
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
@@ -131,6 +136,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             player.BeforeFrame(EngineLoop.NextFrameTime);
             EngineLoop.RunFrame();
             frame++;
+            flow.AfterFrame();
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
             for (int i = 0; i < player.DueCuts.Count; i++) AccessoryStrandCut.CutUnder(player.DueCuts[i]);
@@ -262,8 +268,11 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
     private SceneDefinition? ResolveScene()
     {
         string? wanted = options.Scene;
+        // The customer and station options are about the salon, so without a scene they open the salon.
+        bool salonAsked = options.CustomerName is not null || options.Variation is not null || options.CaptureLookName is not null || options.Station is not null;
+        string opening = salonAsked ? SceneCatalogue.Salon : SceneCatalogue.DefaultScene;
         SceneDefinition? found = wanted is null
-            ? SceneDirector.GetDefinition(SceneCatalogue.DefaultScene) ?? SceneDirector.GetDefinition(0)
+            ? SceneDirector.GetDefinition(opening) ?? SceneDirector.GetDefinition(0)
             : int.TryParse(wanted, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
                 ? SceneDirector.GetDefinition(index)
                 : SceneDirector.GetDefinition(wanted);

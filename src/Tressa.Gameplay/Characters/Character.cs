@@ -92,15 +92,19 @@ public sealed class Character : MasterBehaviour
         Tool.reactionTargetOf = static c => c.characterAnimation;
         _hairAttachedParticlesManager = HairAttachedParticlesManager.Instance;
         if (headCollider is not null) headCollider.isTrigger = false;
-        StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
+        // Only the salon's customer is "the" hair; the menu's customers are listed under the menu.
+        _describesHair = Menus.MainMenuManager.Instance is null;
+        if (_describesHair) StateReport.Register(StateSection, w => HairStateSummary.Write(w, characterHairs));
     }
 
     /// <inheritdoc />
     public override void Unsetup()
     {
-        StateReport.Unregister(StateSection);
+        if (_describesHair) StateReport.Unregister(StateSection);
         characterAccessories.OnDestroy();
     }
+
+    private bool _describesHair;
 
     /// <inheritdoc />
     public override void Tick() => characterHairs.Update();

@@ -49,7 +49,11 @@ public sealed class ExampleSessionTests : IDisposable
         throw new InvalidOperationException("the examples folder was not found above the test binaries");
     }
 
-    private JsonElement Play(string example, params string[] extra)
+    private JsonElement Play(string example, params string[] extra) => Run(example, ["--scene", "Salon01", .. extra]);
+
+    private JsonElement PlayFromIntro(string example) => Run(example, []);
+
+    private JsonElement Run(string example, string[] extra)
     {
         string[] lines = File.ReadAllLines(Path.Combine(ExamplesFolder(), example));
         string script = _folder.File(example);
@@ -275,5 +279,22 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(4, boxes.Length);
         Assert.All(boxes, b => Assert.True(b.GetProperty("acceptingPresses").GetBoolean()));
         Assert.Equal("SunHat", boxes[0].GetProperty("offered").GetString());
+    }
+
+    [Fact]
+    public void The_menu_session_goes_from_the_intro_through_the_table_into_the_salon_with_the_chosen_look_and_back_to_the_title()
+    {
+        JsonElement state = PlayFromIntro("menu-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement flow = state.GetProperty("flow");
+        Assert.Equal(["intro", "MainMenu", "Salon01", "MainMenu"], flow.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()!).ToArray());
+        // The salon seated the customer chosen on the card, with the look dealt on it.
+        JsonElement seated = Assert.Single(flow.GetProperty("salonCustomers").EnumerateArray());
+        Assert.Equal(flow.GetProperty("chosenTemplate").GetString(), seated.GetProperty("template").GetString());
+        Assert.Equal(flow.GetProperty("chosenLook").GetString(), seated.GetProperty("look").GetString());
+        Assert.NotEqual("None", seated.GetProperty("look").GetString());
+        JsonElement menu = state.GetProperty("menu");
+        Assert.Equal("StartScreen", menu.GetProperty("location").GetString());
+        Assert.Equal(4, menu.GetProperty("cards").GetArrayLength());
     }
 }

@@ -17,13 +17,13 @@ public class SceneCatalogueTests : GameTestBase
         Assert.Equal(SceneCatalogue.Intro, SceneDirector.GetDefinition(0)!.Name);
         Assert.Equal(SceneCatalogue.MainMenu, SceneDirector.GetDefinition(1)!.Name);
         Assert.Equal(SceneCatalogue.Salon, SceneDirector.GetDefinition(2)!.Name);
-        Assert.Equal("Salon01", SceneCatalogue.DefaultScene);
+        Assert.Equal("intro", SceneCatalogue.DefaultScene);
     }
 
     [Fact]
     public void The_salon_runs_headless_with_its_root_touch_library_and_settings()
     {
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.DefaultScene);
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
         int errors = Log.ErrorCount;
         RunFrames(5);
 
@@ -38,16 +38,22 @@ public class SceneCatalogueTests : GameTestBase
         Assert.Contains(Root.MasterBehaviours!, m => m is GameStateLoader);
     }
 
-    [Theory]
-    [InlineData("intro")]
-    [InlineData("MainMenu")]
-    public void The_unbuilt_scenes_show_a_line_of_text(string name)
+    [Fact]
+    public void The_intro_loads_the_menu_in_the_background_and_hands_over_to_its_start_screen()
     {
-        var device = (NullRenderDevice)Backend.Renderer;
-        SceneDirector.LoadSceneImmediately(name);
-        RunFrames(1);
-        int texts = device.OverlayTexts;
-        RunFrames(2);
-        Assert.Equal(texts + 2, device.OverlayTexts);
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Intro);
+        int errors = Log.ErrorCount;
+        var loader = SceneObject.Find("IntroLoader")!.GetComponent<Tressa.Gameplay.Menus.IntroLoader>()!;
+        Assert.Equal(Tressa.Gameplay.Menus.IntroStates.FadeIn, loader.state);
+        // Fade in, load, the last snip and the fade out take well under three seconds.
+        for (int i = 0; i < 180 && SceneDirector.ActiveScene.name == SceneCatalogue.Intro; i++) RunFrames(1);
+
+        Assert.Equal(SceneCatalogue.MainMenu, SceneDirector.ActiveScene.name);
+        RunFrames(3);
+        Assert.Equal(errors, Log.ErrorCount);
+        var menu = Assert.IsType<Tressa.Gameplay.Menus.MainMenuManager>(Root.root);
+        Assert.Equal(Tressa.Gameplay.Menus.LocationType.StartScreen, menu.location);
+        Assert.Equal(4, menu.characterLoader!.cardCount);
+        Assert.Equal(0, SharedGameState.previousLoadedLevel);
     }
 }
