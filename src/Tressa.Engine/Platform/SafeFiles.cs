@@ -79,7 +79,9 @@ public static partial class SafeFiles
             return false;
         }
         string dir = Path.GetDirectoryName(full) ?? ".";
-        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        string name = Path.GetFileName(full);
+        // A name of the run's own that no other file has; kept short so a long target name still fits.
+        string temp = Path.Combine(dir, $".{name[..Math.Min(name.Length, 80)]}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
         try
         {
             Directory.CreateDirectory(dir);

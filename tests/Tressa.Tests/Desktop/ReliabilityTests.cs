@@ -109,7 +109,7 @@ public sealed class ReliabilityTests : IDisposable
     [Fact]
     public void A_crash_on_the_main_thread_leaves_a_report_and_the_log_and_says_where()
     {
-        string folder = Path.Combine(TestFolders.State, "nubo-tressa-" + Guid.NewGuid().ToString("N"));
+        string folder = _folder.File("state");
         string? before = Tressa.Desktop.Diagnostics.StateFolder.Path;
         Tressa.Desktop.Diagnostics.StateFolder.Path = folder;
         try
@@ -126,13 +126,14 @@ public sealed class ReliabilityTests : IDisposable
         finally
         {
             Tressa.Desktop.Diagnostics.StateFolder.Path = before;
+            Directory.Delete(folder, recursive: true);
         }
     }
 
     [Fact]
     public void A_crash_on_a_worker_thread_ends_the_program_with_a_report()
     {
-        string folder = Path.Combine(TestFolders.State, "worker-" + Guid.NewGuid().ToString("N"));
+        string folder = _folder.File("xdg-state");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Tressa.Desktop.dll"), "--headless", "--frames", "10", "--scene", "1", "--crash-test", "worker" })
             start.ArgumentList.Add(a);
