@@ -88,9 +88,11 @@ done
 record f "$manifest"
 printf '%s' "$list" > "$manifest"
 
-# Desktops pick the entry up by themselves; these only make it quicker where they exist.
-command -v update-desktop-database > /dev/null 2>&1 && update-desktop-database -q "$data/applications" 2> /dev/null || true
-# An icon cache is refreshed only where the user has one already (a new one would be left behind).
+# Desktops pick the entry up by themselves; the caches only make it quicker.
+# Caches are refreshed only where the user has them already (a new one would be left behind).
+if [ -f "$data/applications/mimeinfo.cache" ] && command -v update-desktop-database > /dev/null 2>&1; then
+    update-desktop-database -q "$data/applications" 2> /dev/null || true
+fi
 if [ -f "$data/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache > /dev/null 2>&1; then
     gtk-update-icon-cache -q -t "$data/icons/hicolor" 2> /dev/null || true
 fi

@@ -46,5 +46,8 @@ done
 rm -f "$manifest" "$dest/uninstall.sh" 2> /dev/null || true
 rmdir "$dest" 2> /dev/null || true
 
-command -v update-desktop-database > /dev/null 2>&1 && update-desktop-database -q "$data/applications" 2> /dev/null || true
+# Caches are refreshed only where the user has them already (a new one would be left behind).
+if [ -f "$data/applications/mimeinfo.cache" ] && command -v update-desktop-database > /dev/null 2>&1; then
+    update-desktop-database -q "$data/applications" 2> /dev/null || true
+fi
 [ "$quiet" = 1 ] || echo "Nubo Tressa is removed (photos and settings are kept)"
