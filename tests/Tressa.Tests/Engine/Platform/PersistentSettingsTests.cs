@@ -161,7 +161,7 @@ public sealed class PersistentSettingsTests : IDisposable
             Assert.Equal(0, PersistentSettings.GetInt("music_enabled", 1));
             Assert.False(ImageSaver.SavePngToAlbum([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0], "Album"));
             Assert.Single(_warnings, w => w.Contains("no usable home folder", StringComparison.Ordinal));
-            Assert.Empty(Directory.GetFileSystemEntries(Path.GetTempPath(), "nubo-tressa*"));
+            Assert.Null(PersistentSettings.FilePath);
         }
         finally
         {
