@@ -15,8 +15,8 @@ namespace Tressa.Content.Surroundings;
 /// </summary>
 public static class StreetBuilder
 {
-    /// <summary>Where the wall clock hangs in the salon (above the cutting station's cabinet).</summary>
-    public static readonly Engine.Mathematics.Vector3 ClockPosition = new(4.35f, 3.55f, SalonLayout.WallZ - 0.05f);
+    /// <summary>Where the wall clock hangs in the salon: above the cutting station's cabinet, in view on a 4:3 screen too.</summary>
+    public static readonly Engine.Mathematics.Vector3 ClockPosition = new(3.9f, 3.6f, SalonLayout.WallZ - 0.05f);
 
     /// <summary>What the street builder made.</summary>
     public sealed record Street(BackgroundManager Background, TimeOfDayManager TimeOfDay, Clock Clock, CarManager Traffic);

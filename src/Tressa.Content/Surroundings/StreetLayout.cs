@@ -23,8 +23,11 @@ public static class StreetLayout
     /// <summary>Top of the road and of the pavement the houses stand on (window space).</summary>
     public const float RoadTop = -0.6f, PavementTop = -0.48f;
 
-    /// <summary>Window-space depths of the layers (more negative is nearer the camera).</summary>
-    public const float SkyZ = -0.01f, StreetZ = -0.02f, FarLaneZ = -0.049f, NearLaneZ = -0.052f, WeatherZ = -0.056f, MaskZ = -0.058f, BarsZ = -0.06f;
+    /// <summary>
+    /// Window-space depths of the layers (more negative is nearer the camera). A car's own parts reach
+    /// 0.006 nearer than its lane, so the near lane keeps that much clear of the weather and the mask.
+    /// </summary>
+    public const float SkyZ = -0.01f, StreetZ = -0.02f, FarLaneZ = -0.04f, NearLaneZ = -0.048f, WeatherZ = -0.0565f, MaskZ = -0.058f, BarsZ = -0.06f;
 
     /// <summary>Window-space heights of the lanes' road contact.</summary>
     public const float NearLaneY = -1.07f, FarLaneY = -0.77f;

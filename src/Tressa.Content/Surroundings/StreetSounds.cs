@@ -43,7 +43,7 @@ public static class StreetSounds
     }
 
     /// <summary>
-    /// A little round motor: a soft triangle hum with its octave, a gentle putt-putt of the cylinders and
+    /// A little round motor: a soft triangle hum with a few overtones, a gentle putt-putt of the cylinders and
     /// a low rumble of tyres, all filtered warm so nothing in it is sharp.
     /// </summary>
     public static SynthesizedSound Hum(int variant)
@@ -55,9 +55,9 @@ public static class StreetSounds
         var tyres = new NoiseSource(NoiseColor.Pink, seed + 2);
         var rumbleBand = new StateVariableFilter(FilterMode.BandPass, 90f, 0.8f);
         var tyreBand = new StateVariableFilter(FilterMode.LowPass, 700f, 0.7f);
-        var warm = new StateVariableFilter(FilterMode.LowPass, 900f, 0.7f);
-        // Whole cycles per loop: 190 of the hum, 28 putts and 3 slow wobbles in two seconds.
-        const float hum = 95f, putt = 14f, wobble = 1.5f;
+        var warm = new StateVariableFilter(FilterMode.LowPass, 1400f, 0.7f);
+        // Whole cycles per loop: 220 of the hum, 28 putts and 3 slow wobbles in two seconds.
+        const float hum = 110f, putt = 14f, wobble = 1.5f;
         float phase = 0f;
         for (int n = 0; n < buffer.Length; n++)
         {
@@ -66,11 +66,13 @@ public static class StreetSounds
             phase += hum * drift * SynthConstants.SampleTime;
             float p = phase - MathF.Floor(phase);
             float triangle = 4f * MathF.Abs(p - 0.5f) - 1f;
-            float octave = MathF.Sin(SynthConstants.TwoPi * 2f * phase);
+            // A few soft overtones give the little motor its "brrm" on small speakers too.
+            float a = SynthConstants.TwoPi * phase;
+            float overtones = 0.35f * MathF.Sin(2f * a) + 0.2f * MathF.Sin(3f * a) + 0.1f * MathF.Sin(4f * a);
             float puttShape = 0.5f + 0.5f * MathF.Sin(SynthConstants.TwoPi * putt * t);
             float pulse = 0.55f + 0.45f * puttShape * puttShape;
-            float tone = warm.Process((triangle * 0.7f + octave * 0.25f) * pulse);
-            buffer[n] = tone * 0.8f + rumbleBand.Process(rumble.Next()) * 0.5f + tyreBand.Process(tyres.Next()) * 0.06f;
+            float tone = warm.Process((triangle * 0.6f + overtones) * pulse);
+            buffer[n] = tone * 0.8f + rumbleBand.Process(rumble.Next()) * 0.4f + tyreBand.Process(tyres.Next()) * 0.06f;
         }
         int loopFrames = SynthConstants.Samples(HumLoopSeconds);
         float[] loop = SignalOps.CrossfadeLoop(buffer, 1, loopFrames, SynthConstants.Samples(overlap));

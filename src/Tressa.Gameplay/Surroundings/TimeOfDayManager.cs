@@ -96,12 +96,9 @@ public sealed class TimeOfDayManager : Behaviour
 
         DateTime now = DeviceInfo.localDateTime;
         choiceTime = now;
-        if (_hour == -1 || _day == -1 || _month == -1)
-        {
-            if (_hour == -1) _hour = now.Hour;
-            if (_day == -1) _day = now.Day;
-            if (_month == -1) _month = now.Month;
-        }
+        if (_hour == -1) _hour = now.Hour;
+        if (_day == -1) _day = now.Day;
+        if (_month == -1) _month = now.Month;
 
         SetupTimeOfDay(parent, background);
         SetupWeather(parent);

@@ -229,7 +229,7 @@ public class TrafficTests : AudioGameTestBase
         StreetPieces.Register(materials);
         SceneObject rain = SceneObject.Instantiate(ResourceStore.Load<SceneObject>(StreetPieces.Folder + "Rain")!);
         rain.SetActive(true);
-        DeviceInfo.SetRunningLocalTime(new DateTime(2027, 4, 12, 15, 0, 0));
+        // The clock reads the real device clock here, as in the game.
         StreetBuilder.BuildClock(new SceneObject("Wall").transform, materials.lights);
         RunFrames(1);
         for (int i = 0; i < 30 * 60 && (manager.drivingLanes[0].driving == 0 || manager.drivingLanes[1].driving == 0); i++) RunFrames(1);
