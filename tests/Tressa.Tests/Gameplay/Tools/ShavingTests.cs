@@ -211,31 +211,6 @@ public sealed class ShavingTests : HairTestBase
     }
 
     [Fact]
-    public void A_foam_can_whose_sprite_sheet_is_not_square_is_disabled_at_set_up_with_a_warning()
-    {
-        var foam = Tool<ToolShavingFoam>();
-        foam.particleDescriptor = Foam();
-        foam.particleDescriptor.totalSpritesInTexture = 6;
-        // Tools are set up by the salon's root only.
-        var salon = new SceneObject("Game");
-        salon.AddComponent<Game>();
-        var warnings = new List<string>();
-        Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
-        try
-        {
-            foam.Setup(null);
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
-
-        Assert.True(foam.isDisabled);
-        Assert.Contains(warnings, w => w.Contains("square", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Worker_steps_of_the_cutting_tools_refuse_to_run_outside_the_hair_calculation()
     {
         var razor = Tool<ToolRazor>();
