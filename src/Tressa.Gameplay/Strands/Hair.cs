@@ -210,6 +210,7 @@ public sealed class Hair : Behaviour
     public AttachedParticleInfo? particleInfo;
 
     internal HairCutOffInfo? _hairCuttOffInfo;
+    private AttachedParticleInfo? _spareParticleInfo;
 
     // Render bookkeeping
 
@@ -802,7 +803,13 @@ public sealed class Hair : Behaviour
             if (list[i].type == descriptor.particleType && list[i].hairPointIndex == point) count++;
         }
         if (count > 3) return;
-        particleInfo = new AttachedParticleInfo { hair = this, hairIndexToAttachTo = index, uvStartEnd = uvStartEnd, descriptor = descriptor };
+        // One request object per strand, reused: the particle copies what it needs when it is made.
+        AttachedParticleInfo request = _spareParticleInfo ??= new AttachedParticleInfo();
+        request.hair = this;
+        request.hairIndexToAttachTo = index;
+        request.uvStartEnd = uvStartEnd;
+        request.descriptor = descriptor;
+        particleInfo = request;
     }
 
     /// <summary>Removes every attached particle of the masked kinds within 0.15 of the position (in x and y).</summary>
