@@ -97,8 +97,8 @@ public sealed class HairAttachedParticle
         _hairTransform = hair.IsAlive ? hair.transform : null;
         _scale = (EngineRandom.value * 0.7f + 0.4f) * descriptor.scale;
         scale = new Vector3(_scale, _scale, 1f);
-        _individualExtraZOffset = HairAttachedParticlesManager.perAccessoryZ * EngineRandom.value * 0.0001f;
-        if (hair.isBackHair) _individualExtraZOffset -= HairAttachedParticlesManager.backHairAccessoriesPlaneZOffset;
+        _individualExtraZOffset = _manager.perAccessoryZ * EngineRandom.value * 0.0001f;
+        if (hair.isBackHair) _individualExtraZOffset -= _manager.backHairAccessoriesPlaneZOffset;
 
         Vector4 uv = info.uvStartEnd;
         _renderer.SetQuadUvs(renderIndexOffset, uv.x, uv.y, uv.z, uv.w);

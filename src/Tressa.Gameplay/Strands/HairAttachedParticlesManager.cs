@@ -2,6 +2,7 @@ using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Framework;
 
@@ -24,17 +25,18 @@ public sealed class HairAttachedParticlesManager : SubComponent
     /// <summary>Particles of one kind allowed on one control point of a strand.</summary>
     public const int maxParticlesPerIndex = 4;
 
-    /// <summary>Depth step per layer in the salon (the accessories' value).</summary>
-    public const float perAccessoryZ = CharacterLayeredRenderer.SalonZStep;
+    /// <summary>Depth step per layer: the accessory manager's (its salon default without one).</summary>
+    public float perAccessoryZ => _accessoryManager?.perAccessoryZ ?? CharacterLayeredRenderer.SalonZStep;
 
-    /// <summary>How far behind the head particles on back strands are drawn (the accessories' value in the salon).</summary>
-    public const float backHairAccessoriesPlaneZOffset = 0.179f;
+    /// <summary>How far behind the head particles on back strands are drawn: the accessory manager's (its salon default without one).</summary>
+    public float backHairAccessoriesPlaneZOffset => _accessoryManager?.backHairAccessoriesPlaneZOffset ?? AccessoryManager.BackHairZOffsetInGame;
 
     /// <summary>The material of the particles' sprite sheet (scene data).</summary>
     public Material? particleMaterial;
 
     internal HairAttachedParticlesRenderer? _particlesRenderer;
     internal Character? _character;
+    internal AccessoryManager? _accessoryManager;
     internal List<HairAttachedParticle> _activeParticles = [];
     internal List<HairAttachedParticle> _particlesPool = [];
     internal List<LayerOrder> _layerOrders = [];
@@ -75,6 +77,7 @@ public sealed class HairAttachedParticlesManager : SubComponent
         totalParticles = 0;
         _particlesRenderer?.Destroy();
         _particlesRenderer = new HairAttachedParticlesRenderer(trans, particleMaterial, maxParticles);
+        _accessoryManager = Game.Instance?.accessoryManager;
         StateReport.Register(StateSection, w => HairAttachedParticlesSummary.Write(w, this));
     }
 
@@ -82,6 +85,7 @@ public sealed class HairAttachedParticlesManager : SubComponent
     public override void Setup()
     {
         _character = CurrentCharacter();
+        _accessoryManager ??= Game.Instance?.accessoryManager;
         _layerOrders = new List<LayerOrder>(52);
     }
 
