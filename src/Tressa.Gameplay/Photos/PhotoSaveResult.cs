@@ -12,6 +12,9 @@ public enum PhotoSaveResult
     /// <summary>Saving is switched off in the settings: the photo was only shown.</summary>
     SavingOff = 2,
 
+    /// <summary>The PNG is being encoded and written on a worker thread.</summary>
+    Saving = 4,
+
     /// <summary>The PNG could not be written (the reason is in the log); the polaroid says so.</summary>
     Failed = 3,
 }

@@ -23,6 +23,8 @@ public static class PhotoStateSummary
             return;
         }
         ToolGUIPhoto? button = game.photoGUI;
+        // A photo still being written is counted once it is on disk.
+        button?.photoTool?.FinishPendingSave();
         w.WriteStartObject();
         w.WriteNumber("taken", ToolPhoto.taken);
         w.WriteNumber("saved", ToolPhoto.saved);

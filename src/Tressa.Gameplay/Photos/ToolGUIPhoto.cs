@@ -200,7 +200,7 @@ public sealed class ToolGUIPhoto : ToolGUI
         finally
         {
             if (_photoMaterial is not null) _photoMaterial.mainTexture = _photoTool.Screenshot;
-            if (notSavedMark is not null) notSavedMark.SetActive(_photoTool.lastSaveResult == PhotoSaveResult.Failed);
+            ShowSaveResult();
         }
     }
 
@@ -256,6 +256,8 @@ public sealed class ToolGUIPhoto : ToolGUI
     public override void Tick()
     {
         base.Tick();
+        _photoTool?.PollSave();
+        if (presentingPhoto) ShowSaveResult();
         // A photo that waits too long for its next clip event gives the touches back, so the salon never locks up.
         if (!presentingPhoto || _canPutPhotoAway || GameTime.time - _waitingSince < EventTimeout) return;
         Log.Warning($"ToolGUIPhoto '{sceneObject.name}': the photo's clip events did not arrive within {EventTimeout} s; touches are given back");
@@ -285,6 +287,13 @@ public sealed class ToolGUIPhoto : ToolGUI
         Listen(false);
         if (Game.Instance is { } game && ReferenceEquals(game.photoGUI, this)) game.photoGUI = null;
         base.Unsetup();
+    }
+
+    // The polaroid's corner says when the photo could not be saved (the save may finish a little later).
+    private void ShowSaveResult()
+    {
+        bool failed = _photoTool?.lastSaveResult == PhotoSaveResult.Failed;
+        if (notSavedMark is not null && notSavedMark.activeSelf != failed) notSavedMark.SetActive(failed);
     }
 
     private void Listen(bool on)

@@ -63,7 +63,13 @@ public sealed class ToolPhoto : Tool
     /// <summary>The file name (no folder) of the last photo saved, or null.</summary>
     public static string? lastSavedFile;
 
+    /// <summary>Encode and write the PNG on a worker thread (off: in the capture frame).</summary>
+    public bool saveOnWorker = true;
+
     [NotCopied] private Texture? _screenshot;
+    [NotCopied] private Color32[]? _saveBuffer;
+    [NotCopied] private Task<SaveOutcome>? _pendingSave;
+    [NotCopied] private float _saveStartedAt;
 
     /// <summary>The current picture (created at set-up, overwritten by every capture).</summary>
     public Texture? Screenshot => _screenshot;
@@ -95,9 +101,9 @@ public sealed class ToolPhoto : Tool
 
     /// <summary>
     /// Films the capture camera once into a temporary 1024 × 1024 target, reads it into the picture,
-    /// stamps the logo and saves the picture when saving is on. The camera's target is cleared and the
-    /// render target returned to the pool whatever fails; a failed save is logged, counted and remembered
-    /// in <see cref="lastSaveResult"/>, never reported as saved.
+    /// stamps the logo and, when saving is on, hands a copy to a worker that encodes and writes the PNG.
+    /// The camera's target is cleared and the render target returned to the pool whatever fails; a
+    /// failed save is logged, counted and remembered in <see cref="lastSaveResult"/>, never reported as saved.
     /// </summary>
     public void CapturePhoto(Camera? captureCamera, Texture? watermarkTexture)
     {
@@ -105,6 +111,7 @@ public sealed class ToolPhoto : Tool
         taken++;
         lastSaveResult = PhotoSaveResult.None;
         Texture picture = _screenshot ??= new Texture(ScreenshotWidth, ScreenshotHeight, TextureFormat.RGB24, false) { name = "Photo" };
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderTarget target = RenderTarget.GetTemporary(ScreenshotWidth, ScreenshotHeight, 32);
         RenderTarget? previous = RenderTarget.active;
         try
@@ -122,7 +129,7 @@ public sealed class ToolPhoto : Tool
             }
             picture.Apply();
             if (watermarkTexture is not null) StampLogo(picture, watermarkTexture);
-            if (PhotoSavingEnabled()) Save(picture);
+            if (PhotoSavingEnabled()) StartSave(picture);
             else lastSaveResult = PhotoSaveResult.SavingOff;
         }
         finally
@@ -136,7 +143,12 @@ public sealed class ToolPhoto : Tool
             RenderTarget.active = previous;
             RenderTarget.ReleaseTemporary(target);
         }
+        lastCaptureMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Info($"Photo: captured in {lastCaptureMilliseconds:0} ms ({lastSaveResult})");
     }
+
+    /// <summary>Milliseconds the capture frame spent on the last photo (the camera's pass to the save handed to the worker).</summary>
+    public float lastCaptureMilliseconds { get; private set; }
 
     /// <summary>The logo's lower-left corner in the picture: LogoBorderX from the right edge, LogoBorderY from the bottom.</summary>
     public (int x, int y) LogoCorner(int logoWidth) => (ScreenshotWidth - logoWidth - LogoBorderX, LogoBorderY);
@@ -147,22 +159,75 @@ public sealed class ToolPhoto : Tool
         TextureBlitter.Blit(picture, logo, x, y, true);
     }
 
-    private void Save(Texture picture)
+    // The picture is copied, then encoded and written on a worker so the capture frame stays short;
+    // a save still running from the photo before finishes first, so no photo is lost or mixed up.
+    private void StartSave(Texture picture)
     {
-        bool ok;
+        FinishPendingSave();
+        Color32[] source = picture.GetOwnedPixels();
+        if (_saveBuffer is null || _saveBuffer.Length != source.Length) _saveBuffer = new Color32[source.Length];
+        source.AsSpan().CopyTo(_saveBuffer);
+        Color32[] pixels = _saveBuffer;
+        int width = picture.width, height = picture.height;
+        lastSaveResult = PhotoSaveResult.Saving;
+        if (!saveOnWorker)
+        {
+            Apply(Save(pixels, width, height));
+            return;
+        }
+        _saveStartedAt = GameTime.time;
+        _pendingSave = Task.Run(() => Save(pixels, width, height));
+    }
+
+    /// <summary>Game seconds after which a save still running is waited for, so runs with a fixed frame time end the same.</summary>
+    public const float SaveWaitLimit = 0.5f;
+
+    private static SaveOutcome Save(Color32[] pixels, int width, int height)
+    {
         try
         {
-            ok = ImageSaver.SavePngToAlbum(picture.EncodeToPNG(), AlbumName);
+            byte[] png = PngEncoder.Encode(pixels, width, height, rowsFromBottom: true, withAlpha: false);
+            if (!ImageSaver.SavePngToAlbum(png, AlbumName)) return new SaveOutcome(false, null);
+            return new SaveOutcome(true, Path.GetFileName(ImageSaver.LastSavedPath));
         }
         catch (Exception e)
         {
             Log.Error($"ToolPhoto: the photo could not be saved into '{ImageSaver.AlbumFolder(AlbumName)}' ({e.GetType().Name}: {e.Message})");
-            ok = false;
+            return new SaveOutcome(false, null);
         }
-        if (ok)
+    }
+
+    /// <summary>Takes the result of a finished save, if there is one (main thread, every frame); true when one came in.</summary>
+    public bool PollSave()
+    {
+        Task<SaveOutcome>? pending = _pendingSave;
+        if (pending is null) return false;
+        if (!pending.IsCompleted)
+        {
+            if (GameTime.time - _saveStartedAt < SaveWaitLimit) return false;
+            pending.Wait();
+        }
+        _pendingSave = null;
+        Apply(pending.Result);
+        return true;
+    }
+
+    /// <summary>Waits for a save still running and takes its result (before the next photo, on leaving, for the run summary).</summary>
+    public void FinishPendingSave()
+    {
+        Task<SaveOutcome>? pending = _pendingSave;
+        if (pending is null) return;
+        pending.Wait();
+        _pendingSave = null;
+        Apply(pending.Result);
+    }
+
+    private void Apply(SaveOutcome outcome)
+    {
+        if (outcome.saved)
         {
             saved++;
-            lastSavedFile = Path.GetFileName(ImageSaver.LastSavedPath);
+            lastSavedFile = outcome.fileName;
             lastSaveResult = PhotoSaveResult.Saved;
         }
         else
@@ -171,6 +236,15 @@ public sealed class ToolPhoto : Tool
             lastSaveResult = PhotoSaveResult.Failed;
         }
     }
+
+    /// <inheritdoc />
+    public override void Unsetup()
+    {
+        FinishPendingSave();
+        base.Unsetup();
+    }
+
+    private readonly record struct SaveOutcome(bool saved, string? fileName);
 
     // This game sends nothing anywhere: the event only goes to the log.
     private void ReportPhotoTaken()

@@ -165,6 +165,7 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(2, photos.GetProperty("background").GetProperty("index").GetInt32());
         Assert.Equal("stars", photos.GetProperty("background").GetProperty("name").GetString());
         Assert.Equal("Photo", state.GetProperty("station").GetProperty("current").GetString());
+        Assert.Equal("Photofaces", state.GetProperty("character").GetProperty("loop").GetString());
         Assert.Equal(album != PhotoAlbum.SavingOff, photos.GetProperty("savingEnabled").GetBoolean());
         switch (album)
         {

@@ -50,6 +50,9 @@ public abstract class PhotoTestBase : GameTestBase
     {
         TapButton();
         SalonFixture.RunUntil(() => button.canPutPhotoAway, 240);
+        // The file is written on a worker: wait for it, and let the polaroid show how it went.
+        rig.photo.FinishPendingSave();
+        SalonFixture.Frames(1);
     }
 
     /// <summary>Saved photos, oldest first.</summary>
