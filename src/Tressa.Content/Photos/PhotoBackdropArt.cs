@@ -237,8 +237,8 @@ public static class PhotoBackdropArt
     public static Mesh Snow()
     {
         MeshBuilder b = Sky("#a9d6f5", "#eef8ff");
-        Oval(b, P(-0.4f, -1.0f, 1), 1.0f, 0.5f, S("#ffffff", 0.06f, 0.08f), 0.015f);
-        Oval(b, P(0.6f, -1.05f, 2), 0.8f, 0.45f, S("#f4fbff", 0.06f, 0.08f), 0.015f);
+        Hill(b, -0.4f, -0.52f, 0.45f, "#ffffff", 1);
+        Hill(b, 0.55f, -0.62f, 0.38f, "#eef7ff", 2);
         Oval(b, P(-0.62f, -0.45f, 3), 0.2f, 0.2f, S("#ffffff", 0.1f, 0.12f), 0.015f);
         Oval(b, P(-0.62f, -0.18f, 4), 0.14f, 0.14f, S("#ffffff", 0.1f, 0.12f), 0.015f);
         Oval(b, P(-0.66f, -0.15f, 5), 0.018f, 0.018f, new Shade(Color.FromHex("#2a2233"), 0f, 0f), 0f);

@@ -96,6 +96,9 @@ public sealed class ToolPhoto : Tool
     /// <inheritdoc />
     public override void Select() => _isSelected = false;
 
+    /// <summary>Never: a finger on the scene is no stroke of this tool (it is not drawn in the hand, and the strands keep their own step).</summary>
+    public override bool HasTouch() => false;
+
     /// <summary>True unless the settings hold 0 under "save_snapshots_enabled" (a key never written counts as on).</summary>
     public static bool PhotoSavingEnabled() => !PersistentSettings.HasKey(SavingSettingKey) || PersistentSettings.GetInt(SavingSettingKey) != 0;
 

@@ -17,4 +17,7 @@ public sealed class ToolPhotoBackgroundSelector : Tool
 
     /// <inheritdoc />
     public override void Select() => _isSelected = false;
+
+    /// <summary>Never: a finger on the scene is no stroke of this tool (it is not drawn in the hand, and the strands keep their own step).</summary>
+    public override bool HasTouch() => false;
 }

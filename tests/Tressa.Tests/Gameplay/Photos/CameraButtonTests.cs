@@ -159,4 +159,16 @@ public sealed class CameraButtonTests : PhotoTestBase
         TakePhoto();
         Assert.Equal(pooled + 1, RenderTarget.pooledCount);
     }
+
+    [Fact]
+    public void A_finger_on_the_scene_at_the_photo_station_is_no_stroke_of_the_photo_tool()
+    {
+        AtPhotoStation();
+        salon.Down(new Vector2(640f, 500f));
+        salon.Move(new Vector2(660f, 520f), frames: 20);
+        Assert.Equal(Tressa.Gameplay.Tools.ToolType.Photo, salon.game.toolManager!.selectedToolType);
+        Assert.False(salon.game.toolManager.HasTouch());
+        Assert.Equal(0, salon.game.toolManager.InHand(rig.photo)?.framesHeld ?? 0);
+        salon.Up();
+    }
 }
