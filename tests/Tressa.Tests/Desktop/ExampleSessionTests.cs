@@ -152,7 +152,7 @@ public sealed class ExampleSessionTests : IDisposable
         JsonElement state;
         try
         {
-            state = Play("photo-session.txt");
+            state = Play("photo-session.txt", "--station", "Photo");
         }
         finally
         {
