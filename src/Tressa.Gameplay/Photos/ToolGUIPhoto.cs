@@ -247,6 +247,8 @@ public sealed class ToolGUIPhoto : ToolGUI
     public void AllowTouchesAgain()
     {
         Listen(false);
+        // The polaroid has left the screen: it is not drawn until the next photo.
+        if (polaroidAnimation is not null && presentingPhoto) polaroidAnimation.sceneObject.SetActive(false);
         takingPhoto = false;
         presentingPhoto = false;
         _canPutPhotoAway = false;

@@ -54,6 +54,7 @@ public sealed class CameraButtonTests : PhotoTestBase
         Assert.Equal("puttingAway", button.stateName);
         SalonFixture.RunUntil(() => !button.presentingPhoto, 120);
         Assert.False(button.takingPhoto);
+        Assert.False(button.polaroidAnimation!.sceneObject.activeSelf);
         Assert.Equal(StationType.Photo, salon.stations.station!.type);
 
         // Touches are back: the next tap takes the next photo.
