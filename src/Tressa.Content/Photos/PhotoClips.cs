@@ -85,6 +85,8 @@ public static class PhotoClips
         clip.SetPositionCurves("Card", Curve.Constant(0f, l, 0f), Smooth((0f, PolaroidAwayY), (0.6f * l, PolaroidRestY + 0.35f), (0.8f * l, PolaroidRestY - 0.08f), (l, PolaroidRestY)), Curve.Constant(0f, l, 0f));
         clip.SetEulerCurves("Card", Curve.Constant(0f, l, 0f), Curve.Constant(0f, l, 0f), Smooth((0f, -24f), (0.6f * l, PolaroidTilt + 3f), (0.8f * l, PolaroidTilt - 1f), (l, PolaroidTilt)));
         clip.SetScaleCurves("Card", Smooth((0f, 0.6f), (0.6f * l, 1.04f), (l, 1f)), Smooth((0f, 0.6f), (0.6f * l, 1.04f), (l, 1f)), Curve.Constant(0f, l, 1f));
+        // The flash: bright at once, then fading softly as the polaroid rises.
+        clip.SetCurve<PhotoFlash>("Flash", nameof(PhotoFlash.alpha), new Curve(new CurveKey(0f, 0.7f), new CurveKey(0.08f, 0.55f), new CurveKey(0.4f, 0f), new CurveKey(l, 0f)));
         return clip;
     }
 

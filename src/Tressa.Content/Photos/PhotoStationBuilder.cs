@@ -215,6 +215,13 @@ public static class PhotoStationBuilder
         SceneObject mark = SalonBuilder.Part("NotSavedMark", card.transform, PolaroidFrameArt.NotSavedBadge(), new Material(ShaderLibrary.Unlit) { name = "NotSavedMark" }, PolaroidFrameArt.BadgeCentre, ui);
         mark.SetActive(false);
 
+        // The flash covers the whole view, behind the card.
+        var flashMaterial = new Material(ShaderLibrary.UnlitTransparent) { name = "PhotoFlash", color = new Color(1f, 0.98f, 0.94f, 0f) };
+        SceneObject flash = SalonBuilder.Part("Flash", root.transform, Art.Meshes.ShapeMeshes.Make("PhotoFlash", b => Art.Meshes.ShapeMeshes.AddGradientQuad(b, 40f, 24f, Color.white, Color.white)), flashMaterial, new Vector3(0f, 0f, 1f), ui);
+        PhotoFlash flashing = flash.AddComponent<PhotoFlash>();
+        flashing.material = flashMaterial;
+        flashing.flashRenderer = flash.GetComponent<MeshRenderer>();
+
         ClipPlayer player = root.AddComponent<ClipPlayer>();
         player.playAutomatically = false;
         player.AddClip(PhotoClips.PolaroidAppear(), ToolGUIPhoto.PolaroidAppearClip);
