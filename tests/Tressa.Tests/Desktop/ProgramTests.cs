@@ -46,7 +46,7 @@ public sealed class ProgramTests : IDisposable
             1.5 quit
             """);
         string[] Args(string scene, string state, int seed) =>
-            ["--headless", "--scene", scene, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--script", script, "--state", state];
+            ["--headless", "--scene", scene, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--date", "2027-01-02T10:00", "--script", script, "--state", state];
         string Summary(string scene, string name, int seed)
         {
             ProbeScene.Register();
