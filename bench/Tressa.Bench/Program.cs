@@ -9,6 +9,12 @@ if (args.Length > 0 && args[0] == "--phases")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--startup-intro")
+{
+    StartupProfile.RunIntro();
+    return;
+}
+
 if (args.Length > 0 && args[0] == "--startup")
 {
     StartupProfile.Run();

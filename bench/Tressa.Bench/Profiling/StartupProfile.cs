@@ -34,6 +34,40 @@ internal static class StartupProfile
         Tressa.Gameplay.Framework.CustomThreadPool.Dispose();
     }
 
+    /// <summary>
+    /// The game's own start (run with <c>--startup-intro</c> in a fresh process): the intro's first frame, then frame by frame until the title's start button
+    /// can be pressed, in wall-clock time headless and in game time (a window's frames run at real time).
+    /// </summary>
+    public static void RunIntro()
+    {
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.ConsoleEnabled = false;
+        var clock = Stopwatch.StartNew();
+        EngineLoop.Initialize(new NullBackend());
+        EngineLoop.FixedFrameTime = 1f / 60f;
+        EngineRandom.InitState(1);
+        SceneCatalogue.RegisterScenes();
+        SceneDirector.LoadSceneImmediately(SceneCatalogue.Intro);
+        EngineLoop.RunFrame();
+        double first = sinceStart + clock.Elapsed.TotalMilliseconds;
+        double slowest = 0;
+        int frames = 1;
+        while (frames < 600)
+        {
+            double before = clock.Elapsed.TotalMilliseconds;
+            EngineLoop.RunFrame();
+            frames++;
+            double took = clock.Elapsed.TotalMilliseconds - before;
+            slowest = Math.Max(slowest, took);
+            if (took > 40) Console.WriteLine(FormattableString.Invariant($"  frame {frames} ({SceneDirector.ActiveScene.name}): {took:F0} ms"));
+            if (Tressa.Gameplay.Menus.MainMenuManager.Instance?.guiManager?.startButton?.IsEnabled() == true) break;
+        }
+        double title = sinceStart + clock.Elapsed.TotalMilliseconds;
+        Console.WriteLine(FormattableString.Invariant($"intro: first frame done {first:F0} ms after process start; the title's start button can be pressed after {frames} frames, {GameTime.time:F2} s of game time, {title:F0} ms after process start headless (slowest frame {slowest:F0} ms)"));
+        EngineLoop.Shutdown();
+        Tressa.Gameplay.Framework.CustomThreadPool.Dispose();
+    }
+
     private static double Lap(Stopwatch clock)
     {
         double ms = clock.Elapsed.TotalMilliseconds;

@@ -61,6 +61,7 @@ public static class BuiltInSounds
         Photos.PhotoSounds.Register(library);
         Surroundings.StreetSounds.Register(library);
         Accessories.AccessorySoundsContent.Register(library);
+        Menus.MenuSounds.Register(library);
     }
 
     private static void Effect(SoundLibrary library, string name, SoundFamily family, int variants, Func<int, SynthesizedSound> generator) =>

@@ -23,7 +23,7 @@ public static class IntroArt
     public const float SnipCloseTime = 0.42f;
 
     /// <summary>Length of the fade clips.</summary>
-    public const float FadeLength = 0.55f;
+    public const float FadeLength = 0.45f;
 
     /// <summary>The backdrop: lavender above, peach below, with soft confetti and little stars.</summary>
     public static Mesh Backdrop()

@@ -111,11 +111,12 @@ public static class MainMenuBuilder
         Logo logo = logoObject.AddComponent<Logo>();
         StatePlayer player = logoObject.AddComponent<StatePlayer>();
         var light = new AnimClip(Logo.LightLogoState) { wrapMode = ClipWrapMode.Once };
-        light.SetScaleCurves("Body", Keys((0f, 0f), (0.35f, 0f), (0.75f, 1.12f), (0.95f, 0.96f), (1.15f, 1f)), Keys((0f, 0f), (0.35f, 0f), (0.7f, 1.16f), (0.9f, 0.94f), (1.15f, 1f)), Keys((0f, 1f), (1.15f, 1f)));
-        light.SetScaleCurves("Sparkles", Keys((0f, 0f), (0.8f, 0f), (1.05f, 1.2f), (1.25f, 1f)), Keys((0f, 0f), (0.8f, 0f), (1.05f, 1.2f), (1.25f, 1f)), Keys((0f, 1f), (1.25f, 1f)));
-        light.SetScaleCurves("Glow", Keys((0f, 0.3f), (0.6f, 0.3f), (1.0f, 1.05f), (1.25f, 1f)), Keys((0f, 0.3f), (0.6f, 0.3f), (1.0f, 1.05f), (1.25f, 1f)), Keys((0f, 1f), (1.25f, 1f)));
-        light.SetCurve<Logo>("", "activation", Curve.EaseInOut(0.3f, 0f, 1.1f, 1f));
-        light.AddEvent(new ClipEvent(1.25f, "AppearGUI") { callback = _ => logo.AppearGUI() });
+        light.SetScaleCurves("Body", Keys((0f, 0f), (0.2f, 0f), (0.5f, 1.12f), (0.66f, 0.96f), (0.85f, 1f)), Keys((0f, 0f), (0.2f, 0f), (0.46f, 1.16f), (0.62f, 0.94f), (0.85f, 1f)), Keys((0f, 1f), (0.85f, 1f)));
+        light.SetScaleCurves("Sparkles", Keys((0f, 0f), (0.55f, 0f), (0.75f, 1.2f), (0.9f, 1f)), Keys((0f, 0f), (0.55f, 0f), (0.75f, 1.2f), (0.9f, 1f)), Keys((0f, 1f), (0.9f, 1f)));
+        light.SetScaleCurves("Glow", Keys((0f, 0.3f), (0.35f, 0.3f), (0.7f, 1.05f), (0.9f, 1f)), Keys((0f, 0.3f), (0.35f, 0.3f), (0.7f, 1.05f), (0.9f, 1f)), Keys((0f, 1f), (0.9f, 1f)));
+        light.SetCurve<Logo>("", "activation", Curve.EaseInOut(0.15f, 0f, 0.8f, 1f));
+        // The start button pops in as the sparkles settle.
+        light.AddEvent(new ClipEvent(0.9f, "AppearGUI") { callback = _ => logo.AppearGUI() });
         var idle = new AnimClip(Logo.LightIdleState) { wrapMode = ClipWrapMode.Loop };
         idle.SetPositionCurves("Body", Curve.Constant(0f, 3f, 0f), Keys((0f, 0f), (1.5f, 0.08f), (3f, 0f)), Curve.Constant(0f, 3f, 0f));
         idle.SetEulerCurves("Sparkles", null, null, Keys((0f, -3f), (1.5f, 3f), (3f, -3f)));
@@ -233,7 +234,7 @@ public static class MainMenuBuilder
         Mesh[] shapes = MenuArt.StencilShapes();
         stencil.objects = new Transform[shapes.Length];
         for (int i = 0; i < shapes.Length; i++) stencil.objects[i] = Part(shapes[i].name, stencilObject.transform, shapes[i], maskMaterial, default, ui).transform;
-        stencil.scaleCurve = Keys((0f, 0f), (0.55f, 0.82f), (0.85f, 0.9f), (1f, 1f));
+        stencil.scaleCurve = Keys((0f, 0f), (0.3f, 0.55f), (0.7f, 0.72f), (0.9f, 0.86f), (1f, 1f));
         stencil.rotationCurve = Keys((0f, 0f), (1f, 1f));
         gui.stencilOverlay = stencil;
 

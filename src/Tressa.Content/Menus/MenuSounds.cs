@@ -29,8 +29,8 @@ public static class MenuSounds
         ArgumentNullException.ThrowIfNull(library);
         if (library.Contains(MenuSoundNames.CardPress)) return;
         library.Register(new SoundAsset(MenuSoundNames.ScissorSnip, SoundKind.Effect, InterfaceFamily, Variants, Snip));
-        library.Register(new SoundAsset(MenuSoundNames.TitleAppear, SoundKind.Effect, TuneFamily, 1, TitleChime));
-        library.Register(new SoundAsset(MenuSoundNames.ButtonAppear, SoundKind.Effect, InterfaceFamily, 1, v => Salon.SalonSounds.BackAppear(v)));
+        library.Register(new SoundAsset(MenuSoundNames.TitleAppear, SoundKind.Effect, TuneFamily, Variants, TitleChime));
+        library.Register(new SoundAsset(MenuSoundNames.ButtonAppear, SoundKind.Effect, InterfaceFamily, Variants, v => Salon.SalonSounds.BackAppear(v)));
         library.Register(new SoundAsset(MenuSoundNames.ButtonIn, SoundKind.Effect, InterfaceFamily, Variants, v => Salon.SalonSounds.Blip(v, 660f, 990f, "menu_button_in")));
         library.Register(new SoundAsset(MenuSoundNames.ButtonOut, SoundKind.Effect, InterfaceFamily, Variants, v => Salon.SalonSounds.Blip(v, 940f, 640f, "menu_button_out")));
         library.Register(new SoundAsset(MenuSoundNames.ButtonPress, SoundKind.Effect, InterfaceFamily, Variants, ButtonPress));
@@ -74,15 +74,18 @@ public static class MenuSounds
     {
         var buffer = EffectKit.Buffer(1.6);
         float[] steps = [0f, 4f, 7f, 12f];
+        // The variants differ by a hair of tuning and the spacing of the notes.
+        float tune = MathF.Pow(2f, (variant - 1) * 0.3f / 12f);
+        double spacing = 0.085 + 0.008 * variant;
         for (int i = 0; i < steps.Length; i++)
         {
-            float f = 523.25f * MathF.Pow(2f, steps[i] / 12f);
-            EffectKit.Bell(buffer, 0.09 * i, f, 0.9f, 0.32f, 1.1f);
-            EffectKit.Tone(buffer, 0.09 * i, f * 2f, f * 2f, 0.01f, 0.004f, 0.25f, 0.05f);
+            float f = 523.25f * tune * MathF.Pow(2f, steps[i] / 12f);
+            EffectKit.Bell(buffer, spacing * i, f, 0.9f, 0.32f, 1.1f);
+            EffectKit.Tone(buffer, spacing * i, f * 2f, f * 2f, 0.01f, 0.004f, 0.25f, 0.05f);
         }
-        EffectKit.Bell(buffer, 0.42, 1567.98f, 0.9f, 0.16f, 0.8f);
-        EffectKit.Bell(buffer, 0.5, 2093f, 0.7f, 0.1f, 0.6f);
-        return EffectKit.Mono("menu_title_chime", buffer);
+        EffectKit.Bell(buffer, spacing * 4.7, 1567.98f * tune, 0.9f, 0.16f, 0.8f);
+        EffectKit.Bell(buffer, spacing * 5.6, 2093f * tune, 0.7f, 0.1f, 0.6f);
+        return EffectKit.Mono($"menu_title_chime_{variant}", buffer);
     }
 
     /// <summary>A soft click and a round pop going up: a menu button pressed.</summary>

@@ -39,6 +39,7 @@ public static class IntroSceneBuilder
         // The manager first, so the loader finds it when it is created.
         var managerObject = new SceneObject("IntroManager");
         IntroManager manager = managerObject.AddComponent<IntroManager>();
+        manager.preloadStep = MainMenuPreload.Step();
 
         var loaderObject = new SceneObject("IntroLoader");
         loaderObject.SetActive(false);

@@ -110,7 +110,7 @@ public sealed class IntroLoader : Behaviour
             case IntroStates.LoadingScene:
                 // The engine holds a finished load at exactly 0.9f; compared as a float, at or above.
                 SceneLoadOperation? load = _introManager?.loadingOperation;
-                if (load is null || load.progress < 0.9f) return;
+                if (load is null || load.progress < 0.9f || !_introManager!.PreloadDone()) return;
                 PlayScissorsEnd();
                 state = IntroStates.ScissorEnd;
                 return;

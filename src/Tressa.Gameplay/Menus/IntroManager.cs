@@ -31,8 +31,15 @@ public sealed class IntroManager : SingleBehaviour<IntroManager>
     /// <summary>The background load of the main menu, held back until the loader has finished.</summary>
     public SceneLoadOperation? loadingOperation;
 
+    /// <summary>
+    /// Work for the next scene done a step per frame while it loads (the content makes the customers
+    /// here, so the menu opens without a long frame); returns true once everything is made.
+    /// </summary>
+    public Func<bool>? preloadStep;
+
     // The loader asked for the load before the routine allowed it: the load starts as soon as it may.
     private bool _loadRequested;
+    private bool _preloaded;
 
     /// <summary>Shaders warmed up so far (for tests and the run summary).</summary>
     public int warmedUpShaders { get; private set; }
@@ -79,6 +86,16 @@ public sealed class IntroManager : SingleBehaviour<IntroManager>
         HostServices.TrackEvent("Application Started");
         if (waitingForVideo) StartLoad();
         else _loadRequested = true;
+    }
+
+    /// <summary>Whether the next scene's work ahead is done (or there is none).</summary>
+    public bool PreloadDone() => _preloaded || preloadStep is null;
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_preloaded || preloadStep is null || loadingOperation is null) return;
+        _preloaded = preloadStep();
     }
 
     /// <summary>Lets the held-back scene take over.</summary>

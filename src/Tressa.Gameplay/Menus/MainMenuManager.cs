@@ -49,8 +49,8 @@ public sealed class MainMenuManager : RootBehaviour<MainMenuManager>
     /// <summary>The shared curves the menu's customers read.</summary>
     public AnimationCurveManager? curveManager;
 
-    /// <summary>The accessories' manager for the menu's customers (none until accessories exist).</summary>
-    public Behaviour? accessoryManager;
+    /// <summary>The accessories' manager for the menu's customers (none while they wear no accessories).</summary>
+    public Accessories.AccessoryManager? accessoryManager;
 
     /// <summary>Hair texture for the menu's customers.</summary>
     public Texture? hairTexture;
