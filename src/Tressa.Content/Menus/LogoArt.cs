@@ -108,25 +108,23 @@ public static class LogoArt
         }
         Color rim = Shade.Darken(fill, 0.35f);
         var under = new Shade(rim, 0f, 0f);
-        var top = new Shade(fill, 0.12f, 0.08f);
-        // Outline first (fatter, behind), then the fill, then a shine on the upper strokes.
+        // Flat fills, so the pieces of a stroke join without seams; the darker rim gives the shape.
+        var top = new Shade(fill, 0f, 0f);
+        // Outline first (fatter, behind), then the fill.
         foreach (Vector2[] stroke in strokes) Stroke(b, stroke, P, thickness + 0.13f * size * 0.5f, under, 0.03f);
         foreach (Vector2[] stroke in strokes) Stroke(b, stroke, P, thickness, top, 0f);
-        foreach (Vector2[] stroke in strokes)
-        {
-            Vector3 a = P(stroke[0]);
-            Oval(b, a + new Vector3(-0.04f, 0.04f, -0.02f), thickness * 0.18f, thickness * 0.18f, new Shade(Color.white, 0f, 0f), 0f);
-        }
     }
 
     private static void Stroke(MeshBuilder b, Vector2[] points, Func<Vector2, Vector3> map, float thickness, Shade shade, float z)
     {
         for (int i = 0; i < points.Length; i++)
         {
+            // Each piece a hair nearer than the one before, so overlapping pieces never fight over depth.
+            z -= 0.0004f;
             Vector3 p = map(points[i]) + new Vector3(0f, 0f, z);
             Oval(b, p, thickness * 0.5f, thickness * 0.5f, shade, 0f, 0f, 16);
             if (i == 0) continue;
-            Vector3 q = map(points[i - 1]) + new Vector3(0f, 0f, z);
+            Vector3 q = map(points[i - 1]) + new Vector3(0f, 0f, z - 0.0002f);
             Vector3 d = p - q;
             float length = MathF.Sqrt(d.x * d.x + d.y * d.y);
             if (length < 1e-4f) continue;

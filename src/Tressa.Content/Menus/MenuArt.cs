@@ -58,9 +58,10 @@ public static class MenuArt
     private static void SmallCloud(MeshBuilder b, Vector3 at, float s)
     {
         var fill = new Shade(Color.FromHex("#fbf8ff"), 0.04f, 0.06f);
-        Oval(b, at + new Vector3(-0.5f, 0f, 0f) * s, 0.5f * s, 0.4f * s, fill, 0.02f);
-        Oval(b, at + new Vector3(0.05f, 0.2f, 0f) * s, 0.62f * s, 0.55f * s, fill, 0.02f);
-        Oval(b, at + new Vector3(0.6f, 0f, 0f) * s, 0.5f * s, 0.4f * s, fill, 0.02f);
+        // Each puff a hair nearer, so the overlaps never fight over depth.
+        Oval(b, at + new Vector3(-0.5f * s, 0f, 0f), 0.5f * s, 0.4f * s, fill, 0.02f);
+        Oval(b, at + new Vector3(0.05f * s, 0.2f * s, -0.004f), 0.62f * s, 0.55f * s, fill, 0.02f);
+        Oval(b, at + new Vector3(0.6f * s, 0f, -0.008f), 0.5f * s, 0.4f * s, fill, 0.02f);
     }
 
     /// <summary>The wooden table top the cards lie on, with a soft runner of mint under them.</summary>
