@@ -107,4 +107,23 @@ public sealed class IntroTests : GameTestBase
         Assert.Equal(0, manager.warmedUpShaders);
         Assert.NotNull(manager.loadingOperation);
     }
+
+    [Fact]
+    public void The_scissors_keep_snipping_until_the_work_for_the_menu_is_done()
+    {
+        IntroLoader loader = OpenIntro();
+        IntroManager manager = IntroManager.Instance!;
+        int calls = 0;
+        manager.preloadStep = () => ++calls >= 40;
+        // The last piece is made in the frame the scissors end.
+        while (calls < 39)
+        {
+            RunFrames(1);
+            Assert.NotEqual(IntroStates.ScissorEnd, loader.state);
+            Assert.True(GameTime.frameCount < 200, "the work never finished");
+        }
+        RunFrames(1);
+        Assert.Equal(IntroStates.ScissorEnd, loader.state);
+        Assert.Equal(40, calls);
+    }
 }
