@@ -31,6 +31,20 @@ public sealed class TitleExtrasTests : GameTestBase
     }
 
     [Fact]
+    public void Only_the_first_touch_of_a_frame_is_tested_on_the_buttons()
+    {
+        MainMenuManager menu = OpenTitle();
+        MainMenuGUIManager gui = menu.guiManager!;
+        Camera camera = gui.guiCamera!;
+        Assert.True(gui.startButton!.IsEnabled());
+        var elsewhere = new STTouch { Position = new Vector2(5f, 5f), State = STTouchState.Press };
+        gui.OnTouch([elsewhere, On(camera, gui.startButtonCollider!, STTouchState.Press)]);
+        Assert.Equal(TransitionType.None, menu.transition);
+        gui.OnTouch([On(camera, gui.startButtonCollider!, STTouchState.Press), elsewhere]);
+        Assert.Equal(TransitionType.CharacterSelect, menu.transition);
+    }
+
+    [Fact]
     public void The_corner_opens_only_after_a_two_second_hold_its_switch_writes_the_setting_and_the_back_key_closes_it()
     {
         MainMenuManager menu = OpenTitle();
