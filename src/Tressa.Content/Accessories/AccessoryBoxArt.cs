@@ -25,8 +25,14 @@ public static class AccessoryBoxArt
     /// <summary>Height of a box's front.</summary>
     public const float Height = 0.42f;
 
-    /// <summary>The degrees the lid swings up to.</summary>
-    public const float LidOpenAngle = 38f;
+    /// <summary>How far the lid's middle rises when it swings open (its inside then shows above the box).</summary>
+    public const float LidLift = 0.1f;
+
+    /// <summary>How far the open lid stands back behind the box's front.</summary>
+    public const float LidBack = 0.12f;
+
+    /// <summary>How much taller the open lid's inside shows than the shut lid's edge.</summary>
+    public const float LidOpenHeight = 2.6f;
 
     /// <summary>How long the lid takes to open or close.</summary>
     public const float LidSeconds = 0.42f;
@@ -71,14 +77,14 @@ public static class AccessoryBoxArt
         Part(box.transform, "Inside", inside, art, Vector3.zero);
         Part(box.transform, "Front", front, art, Vector3.zero);
 
-        // The lid turns about its hinge at the box's left end.
+        // The lid swings open backwards like a chest's: seen from the front its inside rises behind the box.
         var hinge = new SceneObject("Lid", box.transform);
-        hinge.transform.localPosition = new Vector3(-Width * 0.5f, Height + 0.005f, -0.05f);
+        hinge.transform.localPosition = LidClosed;
         Mesh lid = ShapeMeshes.Make(kind + "BoxLid", b =>
         {
             Color c = Shade.Darken(Color.FromHex(style.colour), 0.08f);
-            Rect(b, new Vector3(Width * 0.5f, 0.05f, -0.06f), Width + 0.06f, 0.11f, 0.05f, S(c, 0.12f, 0.16f), 0.014f);
-            Oval(b, new Vector3(Width * 0.5f, 0.05f, -0.062f), 0.08f, 0.03f, S(Shade.Darken(c, 0.1f), 0.08f, 0.12f), 0.008f);
+            Rect(b, new Vector3(0f, 0f, 0f), Width + 0.06f, 0.11f, 0.05f, S(c, 0.12f, 0.16f), 0.014f);
+            Oval(b, new Vector3(0f, 0f, -0.002f), 0.08f, 0.03f, S(Shade.Darken(c, 0.1f), 0.08f, 0.12f), 0.008f);
         });
         Part(hinge.transform, "LidArt", lid, art, Vector3.zero);
 
@@ -101,8 +107,8 @@ public static class AccessoryBoxArt
 
         ClipPlayer lidPlayer = box.AddComponent<ClipPlayer>();
         lidPlayer.playAutomatically = false;
-        lidPlayer.AddClip(LidClip("box_open", 0f, LidOpenAngle, true));
-        lidPlayer.AddClip(LidClip("box_close", LidOpenAngle, 0f, false));
+        lidPlayer.AddClip(LidClip("box_open", true));
+        lidPlayer.AddClip(LidClip("box_close", false));
 
         SphereCollider touch = box.AddComponent<SphereCollider>();
         touch.center = new Vector3(0f, Height * 0.7f, -0.1f);
@@ -123,14 +129,32 @@ public static class AccessoryBoxArt
         return placer;
     }
 
-    private static AnimClip LidClip(string name, float from, float to, bool opening)
+    /// <summary>Where the shut lid lies on the box (box space).</summary>
+    private static readonly Vector3 LidClosed = new(0f, Height + 0.05f, -0.11f);
+
+    // Opening, the lid swings up a little past open and settles; closing, it drops back with a small bounce.
+    private static AnimClip LidClip(string name, bool opening)
     {
         var clip = new AnimClip(name) { wrapMode = ClipWrapMode.ClampForever };
-        Curve angle = opening
-            ? SalonCurves.Smooth(0f, from, LidSeconds * 0.65f, to + 10f, LidSeconds * 0.85f, to - 4f, LidSeconds, to)
-            : SalonCurves.Smooth(0f, from, LidSeconds * 0.7f, to - 3f, LidSeconds * 0.85f, to + 2f, LidSeconds, to);
-        clip.SetEulerCurves("Lid", Curve.Constant(0f, LidSeconds, 0f), Curve.Constant(0f, LidSeconds, 0f), angle);
+        float T = LidSeconds;
+        Curve up = opening
+            ? SalonCurves.Smooth(0f, 0f, T * 0.55f, LidLift * 1.15f, T * 0.8f, LidLift * 0.96f, T, LidLift)
+            : SalonCurves.Smooth(0f, LidLift, T * 0.6f, -0.008f, T * 0.8f, 0.006f, T, 0f);
+        Curve back = opening ? SalonCurves.Smooth(0f, 0f, T * 0.4f, LidBack, T, LidBack) : SalonCurves.Smooth(0f, LidBack, T * 0.6f, 0f, T, 0f);
+        Curve tall = opening
+            ? SalonCurves.Smooth(0f, 1f, T * 0.55f, LidOpenHeight * 1.12f, T * 0.8f, LidOpenHeight * 0.97f, T, LidOpenHeight)
+            : SalonCurves.Smooth(0f, LidOpenHeight, T * 0.6f, 0.9f, T * 0.8f, 1.05f, T, 1f);
+        clip.SetPositionCurves("Lid", Curve.Constant(0f, T, LidClosed.x), Add(up, LidClosed.y), Add(back, LidClosed.z));
+        clip.SetScaleCurves("Lid", Curve.Constant(0f, T, 1f), tall, Curve.Constant(0f, T, 1f));
         return clip;
+    }
+
+    private static Curve Add(Curve c, float offset)
+    {
+        CurveKey[] keys = c.keys;
+        for (int i = 0; i < keys.Length; i++) keys[i].value += offset;
+        c.keys = keys;
+        return c;
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at)

@@ -30,6 +30,9 @@ public static class SalonAccessories
         (StationType.Clothes, AccessoryBox.Jewellery, 1.35f),
     ];
 
+    /// <summary>How far in front of the customer the lowest accessory lies in the salon.</summary>
+    public const float PlaneOffset = 0.2f;
+
     /// <summary>Builds the accessories into the salon and hands the manager to the root.</summary>
     public static AccessoryManager Build(Game game, SalonRig rig, AudioAssetRegistry assets)
     {
@@ -44,6 +47,8 @@ public static class SalonAccessories
         AccessorySoundsContent.RegisterAssets(assets);
         manager.accessorySounds = AccessorySoundsContent.Sets(assets);
         manager.attachingPriorities = AccessoryCatalogue.Priorities();
+        // The customers' front hair reaches about 0.1 in front of them: accessories lie beyond it.
+        manager.accessoriesPlaneZOffsetFromCharacter = PlaneOffset;
         var hair = new SceneObject("HairPseudoCollider", holder.transform);
         manager.hairCollider = hair.AddComponent<BodyCollider>();
         manager.hairCollider.colliderType = BodyCollider.BodyColliderType.Hair;

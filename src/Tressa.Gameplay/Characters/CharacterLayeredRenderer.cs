@@ -33,13 +33,20 @@ public sealed class CharacterLayeredRenderer
     public float zOffsetFromCharacter => _zOffsetFromCharacter;
 
     /// <summary>
-    /// Starts with no layers for a character. The depths are the accessory manager's: until it exists
-    /// they are its salon values when a salon root exists and its menu values otherwise.
+    /// Starts with no layers for a character. The depths are the accessory manager's (without one: its
+    /// default salon values when a salon root exists and its menu values otherwise).
     /// </summary>
     public void Init(Character character)
     {
         _renderedObjects.Clear();
         _character = character;
+        Accessories.AccessoryManager? accessories = Accessories.AccessoryManager.Instance;
+        if (accessories is not null)
+        {
+            _zOffset = accessories.perAccessoryZ;
+            _zOffsetFromCharacter = accessories.accessoriesPlaneZOffset;
+            return;
+        }
         // The menu's figures stand in their own, shallower depth steps.
         bool salon = Game.InSalon;
         _zOffset = salon ? SalonZStep : MenuZStep;
