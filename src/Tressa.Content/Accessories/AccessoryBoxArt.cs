@@ -49,7 +49,7 @@ public static class AccessoryBoxArt
         AccessoryBox.Glasses => new("#7fb2ff", 0.42f, 0.6f, GlassesIcon),
         AccessoryBox.Clips => new("#ffd86b", 0.8f, 0.6f, BowIcon),
         AccessoryBox.HeadDecorations => new("#b99cf0", 0.5f, 0.47f, CrownIcon),
-        _ => new("#ffb38a", 0.55f, 0.82f, NecklaceIcon),
+        _ => new("#ffb38a", 0.55f, 0.9f, NecklaceIcon),
     };
 
     /// <summary>Builds a box under a tray at a local position, handing out the given templates.</summary>

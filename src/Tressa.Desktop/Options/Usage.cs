@@ -49,6 +49,7 @@ public static class Usage
           TIME key NAME down|up           (NAME like Escape, Space, A, LeftShift)
           TIME screenshot PATH
           TIME quit
+          TIME cut ACCESSORY              (cut the strand a placed accessory hangs on, 0 the oldest)
 
         Controls: the mouse is the finger; hold Shift with the button down for a second finger mirrored
         around the press point, or Ctrl for one beside it; Escape is the back key; F11 or Alt+Enter
