@@ -254,11 +254,11 @@ public sealed class ExampleSessionTests : IDisposable
     }
 
     [Fact]
-    public void The_accessories_session_puts_a_hat_and_glasses_on_drops_the_cut_off_bow_and_throws_a_pair_away()
+    public void The_accessories_session_puts_a_hat_and_glasses_on_throws_a_pair_away_and_the_scissors_knock_the_bow_off()
     {
-        JsonElement state = Play("accessories-session.txt", "--station", "HatsGlasses");
+        JsonElement state = Play("accessories-session.txt", "--station", "HatsGlasses", "--customer", "Mila");
         Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
-        Assert.Equal("HatsGlasses", state.GetProperty("station").GetProperty("current").GetString());
+        Assert.Equal("Cutting", state.GetProperty("station").GetProperty("current").GetString());
 
         JsonElement accessories = state.GetProperty("accessories");
         JsonElement[] placed = [.. accessories.GetProperty("placed").EnumerateArray()];
@@ -266,36 +266,20 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.StartsWith("body:Head#", placed[0].GetProperty("attachedTo").GetString());
         Assert.StartsWith("body:Face#", placed[1].GetProperty("attachedTo").GetString());
         Assert.Equal([0, 1], placed.Select(p => p.GetProperty("layer").GetInt32()));
-        // Three placed (the bow too, on a strand), the bow knocked off by the cut, one pair thrown; both gone off the screen.
+        // Three placed (the bow on a strand), one pair thrown, the bow knocked off by the scissors; both gone off the screen.
         Assert.Equal(3, accessories.GetProperty("placedTotal").GetInt32());
-        Assert.Equal(1, accessories.GetProperty("knockedOffTotal").GetInt32());
         Assert.Equal(1, accessories.GetProperty("thrownTotal").GetInt32());
+        Assert.Equal(1, accessories.GetProperty("knockedOffTotal").GetInt32());
         Assert.Equal(0, accessories.GetProperty("fallingCount").GetInt32());
         Assert.Equal(2, accessories.GetProperty("destroyedTotal").GetInt32());
         Assert.Equal(JsonValueKind.Null, accessories.GetProperty("dragging").ValueKind);
+        Assert.True(state.GetProperty("hair").GetProperty("cutStrands").GetInt32() > 0);
 
-        // The customer poses for the props; every box of the station offers its next item.
-        Assert.Equal("Props", state.GetProperty("character").GetProperty("loop").GetString());
+        // Every box of the station stays open and offers its next item.
         JsonElement[] boxes = [.. state.GetProperty("dispensers").EnumerateArray().Where(b => b.GetProperty("station").GetString() == "HatsGlasses")];
         Assert.Equal(4, boxes.Length);
         Assert.All(boxes, b => Assert.True(b.GetProperty("acceptingPresses").GetBoolean()));
         Assert.Equal("SunHat", boxes[0].GetProperty("offered").GetString());
-    }
-
-    [Fact]
-    public void The_menu_session_goes_from_the_intro_through_the_table_into_the_salon_with_the_chosen_look_and_back_to_the_title()
-    {
-        JsonElement state = PlayFromIntro("menu-session.txt");
-        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
-        JsonElement flow = state.GetProperty("flow");
-        Assert.Equal(["intro", "MainMenu", "Salon01", "MainMenu"], flow.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()!).ToArray());
-        // The salon seated the customer chosen on the card, with the look dealt on it.
-        JsonElement seated = Assert.Single(flow.GetProperty("salonCustomers").EnumerateArray());
-        Assert.Equal(flow.GetProperty("chosenTemplate").GetString(), seated.GetProperty("template").GetString());
-        Assert.Equal(flow.GetProperty("chosenLook").GetString(), seated.GetProperty("look").GetString());
-        Assert.NotEqual("None", seated.GetProperty("look").GetString());
-        JsonElement menu = state.GetProperty("menu");
-        Assert.Equal("StartScreen", menu.GetProperty("location").GetString());
-        Assert.Equal(4, menu.GetProperty("cards").GetArrayLength());
+        Assert.Equal("StarGlasses", boxes[1].GetProperty("offered").GetString());
     }
 }

@@ -26,11 +26,11 @@ public sealed class StationOptionTests : IDisposable
     [Theory]
     [InlineData("hatsglasses", "HatsGlasses", 6)]
     [InlineData("7", "Clothes", 7)]
-    public void The_salon_opens_at_the_asked_station_and_starts_it_after_the_entry_without_sliding(string asked, string type, int index)
+    public void The_salon_opens_at_the_asked_station_and_starts_it_after_the_entry_without_sliding_and_the_customer_poses_there(string asked, string type, int index)
     {
         string state = _folder.File("state.json");
-        // 1.5 s of entry wakes the stations; a little more lets the station run.
-        string[] args = ["--headless", "--frames", "110", "--fixed-dt", "0.0166667", "--station", asked, "--state", state];
+        // 1.5 s of entry wakes the stations; the customer poses for the props once it has sat down.
+        string[] args = ["--headless", "--frames", "300", "--fixed-dt", "0.0166667", "--station", asked, "--state", state];
         Assert.Equal(0, Program.Run(args, new StringWriter(), new StringWriter()));
 
         using var doc = JsonDocument.Parse(File.ReadAllText(state));
@@ -42,6 +42,8 @@ public sealed class StationOptionTests : IDisposable
         Assert.Equal(station.GetProperty("targetX").GetDouble(), station.GetProperty("pivotX").GetDouble(), 3);
         // No station on the way was passed through, so none but the asked one has started.
         Assert.Equal([type], station.GetProperty("visited").EnumerateArray().Select(e => e.GetString()!));
+        // Both are dress-up stations.
+        Assert.Equal("Props", doc.RootElement.GetProperty("character").GetProperty("loop").GetString());
     }
 
     [Theory]
