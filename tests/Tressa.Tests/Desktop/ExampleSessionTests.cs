@@ -5,6 +5,7 @@ using Tressa.Engine.Mathematics;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
 using Tressa.Tests.Engine.Platform;
+using Tressa.Tests.Gameplay;
 
 namespace Tressa.Tests.Desktop;
 
@@ -24,6 +25,8 @@ public sealed class ExampleSessionTests : IDisposable
         Log.ConsoleEnabled = false;
         // The state counts the process's errors; those of earlier tests are not this session's.
         Log.ResetCounters();
+        // A session that seats a customer (--customer) must not seat them in the next one.
+        GameProcessState.Reset();
         _sink = (level, message) =>
         {
             if (level != LogLevel.Error) return;
@@ -36,6 +39,7 @@ public sealed class ExampleSessionTests : IDisposable
     {
         Log.RemoveSink(_sink);
         Log.ConsoleEnabled = true;
+        GameProcessState.Reset();
         _folder.Dispose();
     }
 
