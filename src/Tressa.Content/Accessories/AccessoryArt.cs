@@ -29,31 +29,31 @@ public static class AccessoryArt
     /// <summary>A wide straw sun hat with a ribbon and a daisy.</summary>
     public static void SunHat(AccessoryPen p)
     {
-        p.Oval(V(0f, 0.08f), 0.82f, 0.14f, S("#ffe08a", 0.14f, 0.16f), 0.02f, 0f, true);
-        p.Oval(V(0f, 0.28f), 0.44f, 0.32f, S("#ffe08a"), 0.02f, 0f, true);
-        p.Pill(V(0f, 0.17f), 0.9f, 0.12f, S("#ff5fa2", 0.1f, 0.14f), 0.01f);
-        Daisy(p, V(0.32f, 0.22f), 0.12f, "#ffffff", "#ffd23f");
-        p.Shine(V(-0.2f, 0.42f), 0.12f, 0.05f, 20f);
+        p.Oval(V(0f, 0.3f), 0.44f, 0.3f, S("#ffe08a"), 0.02f, 0f, true);
+        p.Oval(V(0f, 0.08f), 0.82f, 0.14f, S("#ffe08a", 0.14f, 0.18f), 0.02f, 0f, true);
+        p.Pill(V(0f, 0.17f), 0.86f, 0.11f, S("#ff5fa2", 0.1f, 0.14f), 0.01f);
+        Daisy(p, V(0.32f, 0.2f), 0.12f, "#ffffff", "#ffd23f");
+        p.Shine(V(-0.2f, 0.44f), 0.12f, 0.05f, 20f);
     }
 
     /// <summary>A round cap with a peak to the side and a button on top.</summary>
     public static void Cap(AccessoryPen p, string color, string peak)
     {
-        p.Pill(V(0.42f, 0.07f), 0.78f, 0.13f, S(peak, 0.1f, 0.14f), 0.015f, -4f, true);
-        p.Oval(V(0f, 0.1f), 0.56f, 0.42f, S(color), 0.02f, 0f, true);
-        p.Rect(V(0f, 0.02f), 1.1f, 0.1f, 0.05f, S(color, 0.08f, 0.2f), 0.012f, 0f, true);
-        p.Pill(V(-0.08f, 0.3f), 0.06f, 0.34f, S("#ffffff", 0.04f, 0.1f), 0.008f, 20f);
-        p.Oval(V(0f, 0.53f), 0.07f, 0.05f, White, 0.01f);
-        p.Shine(V(-0.25f, 0.32f), 0.05f, 0.12f, -20f);
+        p.Pill(V(0.5f, 0.05f), 0.62f, 0.12f, S(peak, 0.1f, 0.14f), 0.015f, -4f, true);
+        p.Rect(V(0f, 0.24f), 0.98f, 0.5f, 0.24f, S(color), 0.02f, 0f, true);
+        p.Rect(V(0f, 0.05f), 1.02f, 0.12f, 0.05f, S(color, 0.08f, 0.2f), 0.012f);
+        p.Pill(V(-0.12f, 0.28f), 0.06f, 0.34f, S("#ffffff", 0.04f, 0.1f), 0.008f, 12f);
+        p.Oval(V(0f, 0.5f), 0.07f, 0.05f, White, 0.01f, 0f, true);
+        p.Shine(V(-0.3f, 0.34f), 0.05f, 0.1f, -30f);
     }
 
     /// <summary>A round bowler hat with a dark band.</summary>
     public static void Bowler(AccessoryPen p)
     {
-        p.Pill(V(0f, 0.06f), 1.15f, 0.15f, S("#c98b52"), 0.02f, 0f, true);
-        p.Oval(V(0f, 0.22f), 0.44f, 0.4f, S("#c98b52"), 0.025f, 0f, true);
-        p.Pill(V(0f, 0.16f), 0.88f, 0.11f, S("#4a4458", 0.08f, 0.12f), 0.01f);
-        p.Shine(V(-0.18f, 0.42f), 0.1f, 0.06f, 30f);
+        p.Oval(V(0f, 0.3f), 0.42f, 0.34f, S("#c98b52"), 0.025f, 0f, true);
+        p.Pill(V(0f, 0.06f), 1.15f, 0.15f, S("#c98b52", 0.1f, 0.18f), 0.02f, 0f, true);
+        p.Pill(V(0f, 0.16f), 0.82f, 0.1f, S("#4a4458", 0.08f, 0.12f), 0.01f);
+        p.Shine(V(-0.18f, 0.48f), 0.1f, 0.06f, 30f);
     }
 
     /// <summary>A striped party cone with a pom-pom on its tip.</summary>
@@ -76,12 +76,12 @@ public static class AccessoryArt
     /// <summary>A knitted beanie with a fold and a big pom-pom.</summary>
     public static void Beanie(AccessoryPen p)
     {
-        p.Oval(V(0f, 0.72f), 0.17f, 0.16f, S("#fff4e6", 0.1f, 0.14f), 0.015f, 0f, true);
-        p.Oval(V(0f, 0.2f), 0.6f, 0.5f, S("#e63946"), 0.02f, 0f, true);
-        for (int i = -2; i <= 2; i++) p.Pill(V(i * 0.2f, 0.42f - 0.04f * MathF.Abs(i)), 0.07f, 0.36f, S("#c82f3b", 0.05f, 0.05f), 0f, -i * 9f);
-        p.Rect(V(0f, 0.08f), 1.24f, 0.24f, 0.11f, S("#ff8c42", 0.1f, 0.16f), 0.015f, 0f, true);
+        p.Oval(V(0f, 0.7f), 0.17f, 0.16f, S("#fff4e6", 0.1f, 0.14f), 0.015f, 0f, true);
+        p.Rect(V(0f, 0.32f), 1.08f, 0.66f, 0.32f, S("#e63946"), 0.02f, 0f, true);
+        for (int i = -2; i <= 2; i++) p.Pill(V(i * 0.2f, 0.38f), 0.07f, 0.42f - 0.05f * MathF.Abs(i), S("#c82f3b", 0.05f, 0.05f), 0f, -i * 6f);
+        p.Rect(V(0f, 0.08f), 1.2f, 0.24f, 0.11f, S("#ff8c42", 0.1f, 0.16f), 0.015f, 0f, true);
         for (int i = -5; i <= 5; i++) p.Pill(V(i * 0.1f, 0.08f), 0.035f, 0.16f, S("#ef7a33", 0.04f, 0.04f), 0f);
-        p.Shine(V(-0.28f, 0.4f), 0.06f, 0.14f, -30f);
+        p.Shine(V(-0.34f, 0.44f), 0.05f, 0.12f, -30f);
     }
 
     /// <summary>A cowboy hat with an upturned brim and a stitched band.</summary>

@@ -58,11 +58,12 @@ public static class AccessoryTemplateBuilder
         return accessory;
     }
 
-    /// <summary>The size out of the box: glasses and hats a little smaller than drawn, so they fit the smaller heads too.</summary>
+    /// <summary>The size out of the box: glasses and hats a little smaller than drawn, so they fit the smaller heads too; earrings larger, so they read on an ear.</summary>
     public static float OutOfBoxScale(AccessoryType type) => type switch
     {
         AccessoryType.Glasses => 0.8f,
         AccessoryType.Hat => 0.85f,
+        AccessoryType.Earring => 1.4f,
         _ => 1f,
     };
 
