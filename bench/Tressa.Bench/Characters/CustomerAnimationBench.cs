@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tressa.Content.Characters;
 using Tressa.Content.Characters.Clips;
+using Tressa.Content.Characters.Customers;
 using Tressa.Engine;
 using Tressa.Engine.Animation;
 using Tressa.Engine.Mathematics;

@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -64,7 +64,7 @@ public static class BodyArt
     public static ClothTypeToCharacterMeshData[] Build(CharacterRig rig)
     {
         CharacterDesign d = rig.design;
-        var legs = new ShapeMesh();
+        var legs = new MeshBuilder();
         AddLegs(legs, d);
         CharacterParts.AddRigid(rig.body, "Legs", legs);
         var meshes = new ClothTypeToCharacterMeshData[ClothTypes.Length];
@@ -116,7 +116,7 @@ public static class BodyArt
     }
 
     /// <summary>A hand at the end of an arm.</summary>
-    internal static void AddHand(ShapeMesh shape, CharacterDesign d, int side)
+    internal static void AddHand(MeshBuilder shape, CharacterDesign d, int side)
     {
         (Vector2 shoulder, Vector2 wrist) = ArmLine(d, side);
         Vector2 at = wrist + (wrist - shoulder).normalized * 0.16f;
@@ -124,7 +124,7 @@ public static class BodyArt
     }
 
     /// <summary>A bare arm from the shoulder to the wrist, behind whatever sleeve covers its top.</summary>
-    internal static void AddBareArm(ShapeMesh shape, CharacterDesign d, int side)
+    internal static void AddBareArm(MeshBuilder shape, CharacterDesign d, int side)
     {
         (Vector2 shoulder, Vector2 wrist) = ArmLine(d, side);
         Vector2 end = wrist + (wrist - shoulder).normalized * 0.05f;
@@ -134,7 +134,7 @@ public static class BodyArt
     }
 
     /// <summary>A sleeve from the shoulder along a share of the arm (1 to the wrist).</summary>
-    internal static (Vector2 from, Vector2 to) AddSleeve(ShapeMesh shape, CharacterDesign d, int side, float share, float radiusTop, float radiusEnd, ShapePaint paint)
+    internal static (Vector2 from, Vector2 to) AddSleeve(MeshBuilder shape, CharacterDesign d, int side, float share, float radiusTop, float radiusEnd, ShapePaint paint)
     {
         (Vector2 shoulder, Vector2 wrist) = ArmLine(d, side);
         Vector2 end = Vector2.Lerp(shoulder, wrist, share);
@@ -143,7 +143,7 @@ public static class BodyArt
     }
 
     /// <summary>A short sleeve from the shoulder along a share of the arm, with a round shoulder and a straight, hemmed end.</summary>
-    internal static (Vector2 from, Vector2 to) AddShortSleeve(ShapeMesh shape, CharacterDesign d, int side, float share, float radiusTop, float radiusEnd, ShapePaint paint)
+    internal static (Vector2 from, Vector2 to) AddShortSleeve(MeshBuilder shape, CharacterDesign d, int side, float share, float radiusTop, float radiusEnd, ShapePaint paint)
     {
         (Vector2 shoulder, Vector2 wrist) = ArmLine(d, side);
         Vector2 end = Vector2.Lerp(shoulder, wrist, share);
@@ -170,7 +170,7 @@ public static class BodyArt
     }
 
     /// <summary>A band across the end of a sleeve (a cuff or a hem).</summary>
-    internal static void AddSleeveBand(ShapeMesh shape, Vector2 from, Vector2 to, float halfLength, float halfWidth, float z, ShapePaint paint)
+    internal static void AddSleeveBand(MeshBuilder shape, Vector2 from, Vector2 to, float halfLength, float halfWidth, float z, ShapePaint paint)
     {
         Vector2 along = (to - from).normalized;
         var across = new Vector2(-along.y, along.x);
@@ -180,7 +180,7 @@ public static class BodyArt
     }
 
     /// <summary>Spots in a staggered grid, each kept whole inside an outline (a dotted print).</summary>
-    internal static void AddDots(ShapeMesh shape, Vector2[] outline, float spacing, float radius, float z, ShapePaint paint, float? below = null)
+    internal static void AddDots(MeshBuilder shape, Vector2[] outline, float spacing, float radius, float z, ShapePaint paint, float? below = null)
     {
         (Vector2 min, Vector2 max) = Extent(outline);
         int row = 0;
@@ -233,7 +233,7 @@ public static class BodyArt
         return new ClothTypeToCharacterMeshData { clothType = type, meshRenderer = torso };
     }
 
-    private static void AddLegs(ShapeMesh shape, CharacterDesign d)
+    private static void AddLegs(MeshBuilder shape, CharacterDesign d)
     {
         var lapAt = new Vector2(0f, 0.03f);
         var lap = new ShapePaint

@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 
 namespace Tressa.Content.Characters;
 
@@ -10,17 +10,17 @@ namespace Tressa.Content.Characters;
 public sealed class BodyParts
 {
     /// <summary>The torso's shape, behind the neck: the one skinned mesh, which takes the cloth's material.</summary>
-    public ShapeMesh torso { get; } = new();
+    public MeshBuilder torso { get; } = new();
 
     /// <summary>What is printed, sewn or buttoned on the torso, just in front of it.</summary>
-    public ShapeMesh details { get; } = new();
+    public MeshBuilder details { get; } = new();
 
     /// <summary>Collar or neck band, in front of the neck.</summary>
-    public ShapeMesh neckline { get; } = new();
+    public MeshBuilder neckline { get; } = new();
 
     /// <summary>Sleeves, bare arms and hands, in front of the body.</summary>
-    public ShapeMesh arms { get; } = new();
+    public MeshBuilder arms { get; } = new();
 
     /// <summary>A skirt in front of the lap and the thighs; null when the cloth has none.</summary>
-    public ShapeMesh? skirt { get; init; }
+    public MeshBuilder? skirt { get; init; }
 }

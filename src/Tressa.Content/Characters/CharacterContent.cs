@@ -19,7 +19,7 @@ public static class CharacterContent
     private static readonly Dictionary<string, CharacterVariations> MadeVariations = new(StringComparer.Ordinal);
 
     /// <summary>The designs of every customer.</summary>
-    public static CharacterDesign[] Designs() => [AntonDesign.Create(), .. Customers.CustomerDesigns.All()];
+    public static CharacterDesign[] Designs() => Customers.CustomerDesigns.All();
 
     /// <summary>
     /// Registers the looks (from the given folder, or the one found) and the templates. Calling it again

@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
@@ -9,10 +9,10 @@ namespace Tressa.Content.Characters;
 public static class CharacterParts
 {
     /// <summary>A part that moves with one bone: a child object drawing the mesh in the bone's space.</summary>
-    public static SceneObject AddRigid(Transform bone, string name, ShapeMesh shape)
+    public static SceneObject AddRigid(Transform bone, string name, MeshBuilder shape)
     {
         var part = new SceneObject(name, bone);
-        part.AddComponent<MeshHolder>().sharedMesh = shape.ToMesh(name);
+        part.AddComponent<MeshHolder>().sharedMesh = shape.ToPartMesh(name);
         part.AddComponent<MeshRenderer>().sharedMaterial = CharacterShader.SharedMaterial;
         return part;
     }
@@ -21,20 +21,20 @@ public static class CharacterParts
     /// A part whose vertices follow several bones (the weights index into bones). The part object sits
     /// at the first bone; the mesh is read in its space at the pose the bones have now.
     /// </summary>
-    public static SceneObject AddSkinned(Transform[] bones, string name, ShapeMesh shape) => AddSkinnedUnder(bones[0], bones, name, shape).sceneObject;
+    public static SceneObject AddSkinned(Transform[] bones, string name, MeshBuilder shape) => AddSkinnedUnder(bones[0], bones, name, shape).sceneObject;
 
     /// <summary>
     /// A part skinned to bones whose object sits under another object (the pieces of one body mesh
     /// under its main piece, so they switch on and off together); read at the pose the bones have now.
     /// </summary>
-    public static SkinnedMeshRenderer AddSkinnedUnder(Transform parent, Transform[] bones, string name, ShapeMesh shape)
+    public static SkinnedMeshRenderer AddSkinnedUnder(Transform parent, Transform[] bones, string name, MeshBuilder shape)
     {
         var part = new SceneObject(name, parent);
         Matrix4x4 meshToWorld = part.transform.localToWorldMatrix;
         var bind = new Matrix4x4[bones.Length];
         for (int i = 0; i < bones.Length; i++) bind[i] = bones[i].worldToLocalMatrix * meshToWorld;
         SkinnedMeshRenderer skin = part.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMesh = shape.ToMesh(name, bind);
+        skin.sharedMesh = shape.ToPartMesh(name, bind);
         skin.bones = bones;
         skin.rootBone = bones[0];
         skin.bonesPerVertex = 2;

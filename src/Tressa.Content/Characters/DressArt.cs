@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine.Mathematics;
 
 namespace Tressa.Content.Characters;
@@ -9,7 +9,7 @@ public static class DressArt
     /// <summary>Draws the dress's pieces for a design.</summary>
     public static BodyParts Draw(CharacterDesign d)
     {
-        var parts = new BodyParts { skirt = new ShapeMesh() };
+        var parts = new BodyParts { skirt = new MeshBuilder() };
         Color dress = d.dress ?? d.sweater;
         Color trim = d.sweaterTrim;
         float top = BodyArt.ShoulderHeight(d);

@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Characters;
@@ -73,7 +73,7 @@ public static class FaceArt
             // The lid and the brow shade the top of the eye a little.
             occlusion = p => 0.1f * Mathx.SmoothStep(0f, 1f, (p.y - eye.y) / ry),
         };
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         ShapeFill.Fill(shape, Outlines.Ellipse(eye - o, rx, ry, 64), eye - o, ScleraZ, white);
         // Upper lash line over the top of the eye, fuller towards the outer corner.
         Vector2[] arc = Outlines.Arc(eye - o, rx * 1.03f, ry * 1.03f, side > 0 ? 172f : 8f, side > 0 ? 8f : 172f, 28);
@@ -99,7 +99,7 @@ public static class FaceArt
             // Irises catch light at the bottom, opposite the highlight.
             pattern = (p, c) => Tone.Lighter(c, 0.28f * Mathx.SmoothStep(0f, 1f, (centre.y - p.y) / r)),
         };
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         ShapeFill.Fill(shape, Outlines.Ellipse(centre, r, r * 1.04f, 48), centre, IrisZ - ScleraZ, iris);
         var pupil = new ShapePaint { fill = Pupil, rimDarkening = 0f, rimWidth = 0.015f, gradient = 0f };
         ShapeFill.Fill(shape, Outlines.Ellipse(centre, r * 0.52f, r * 0.55f, 32), centre, PupilZ - ScleraZ, pupil);
@@ -110,7 +110,7 @@ public static class FaceArt
         ShapeFill.Fill(shape, Outlines.Ellipse(small, 0.15f * r, 0.15f * r, 16), small, HighlightZ - ScleraZ, shine.WithFill(Tone.WithAlpha(Color.white, 0.85f)));
         var part = new SceneObject("IrisMesh", pivot.transform);
         part.transform.localPosition = new Vector3(0f, 0f, ScleraZ);
-        part.AddComponent<Tressa.Engine.Rendering.MeshHolder>().sharedMesh = shape.ToMesh("Iris" + suffix);
+        part.AddComponent<Tressa.Engine.Rendering.MeshHolder>().sharedMesh = shape.ToPartMesh("Iris" + suffix);
         part.AddComponent<Tressa.Engine.Rendering.MeshRenderer>().sharedMaterial = CharacterShader.SharedMaterial;
         return pivot.transform;
     }
@@ -126,14 +126,14 @@ public static class FaceArt
         skin.rimDarkening = 0f;
         skin.rimWidth = 0.02f;
         skin.frameOffset = pivotPoint;
-        var lidShape = new ShapeMesh();
+        var lidShape = new MeshBuilder();
         var centre = new Vector2(0f, -ry);
         ShapeFill.Fill(lidShape, Outlines.Ellipse(centre, rx, ry, 48), centre, 0f, skin);
         CharacterParts.AddRigid(pivot.transform, "EyelidMesh", lidShape);
 
         // The lash line of a shut eye: a soft smile-shaped curve across the closed lid.
         var lash = new ShapePaint { fill = Lash, rimDarkening = 0f, rimWidth = 0.01f, gradient = 0f };
-        var lashShape = new ShapeMesh();
+        var lashShape = new MeshBuilder();
         Vector2 c = eye - rig.faceOrigin + new Vector2(0f, 0.02f * d.eyeSize);
         Vector2[] arc = Outlines.Arc(c, ScleraRx(d) * 1.02f, ScleraRy(d) * 0.5f, 192f, 348f, 24);
         ShapeFill.Stroke(lashShape, arc, ShapeFill.Tapered(0.032f * d.eyeSize, 0.5f), ClosedLashZ, lash);
@@ -164,7 +164,7 @@ public static class FaceArt
         Vector2[] line = Outlines.Bezier(inner, new Vector2(-side * 0.07f, arch), new Vector2(side * 0.08f, arch), outer, 24);
         var paint = new ShapePaint { fill = d.browColor, rimDarkening = 0.2f, rimWidth = 0.015f, gradient = 0.1f };
         float w = 0.048f * d.browThickness;
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         Func<float, float> width = t => w * (1f - 0.45f * t) * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(0.08f + t * 0.9f, 1f)), 0.45f);
         ShapeFill.Stroke(shape, line, width, 0f, paint);
         if (d.browRim is Color rim)
@@ -196,7 +196,7 @@ public static class FaceArt
         skin.gradientFrame = null;
         skin.gradient = 0.3f;
         skin.rimWidth = 0.022f;
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         // A soft shadow under the nose, then the nose, then its shine.
         var shadow = new ShapePaint { fill = Tone.WithAlpha(Tone.Darker(d.skinTone.skin, 0.5f), 0.22f), edgeAlpha = 0f, rimDarkening = 0f, rimWidth = 0.01f, gradient = 0f };
         Vector2 under = at + new Vector2(0f, -0.075f * s);
@@ -221,7 +221,7 @@ public static class FaceArt
             rimWidth = 0.01f,
             gradient = 0f,
         };
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         for (int side = -1; side <= 1; side += 2)
         {
             var at = new Vector2(side * (d.eyeSpacing + 0.2f), d.eyeHeight - 0.27f);

@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 
@@ -66,7 +66,7 @@ public static class HeadArt
         ShapePaint paint = SkinPaint(d);
         // Darker towards the hairline, where the hair shades the forehead.
         paint.occlusion = p => 0.2f * Mathx.SmoothStep(0f, 1f, (p.y - 0.3f * ry) / (0.55f * ry));
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         float jawFrom = rig.jawOrigin.y + 0.1f, jawTo = rig.jawOrigin.y - 0.25f;
         ShapeFill.Fill(shape, outline, new Vector2(0f, -0.05f), HeadZ, paint,
             p => CharacterParts.Blend(Mathx.InverseLerp(jawFrom, jawTo, p.y)));
@@ -87,7 +87,7 @@ public static class HeadArt
         inner.fill = Tone.Darker(d.skinTone.skin, 0.35f);
         inner.rimDarkening = 0.1f;
         inner.rimWidth = 0.012f;
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         for (int side = -1; side <= 1; side += 2)
         {
             var centre = new Vector2(side * x, 0.02f);
@@ -110,7 +110,7 @@ public static class HeadArt
         paint.gradientFrame = null;
         // The chin shades the top of the neck.
         paint.occlusion = p => 0.42f * Mathx.SmoothStep(0f, 1f, (p.y - chin + 0.3f) / 0.32f);
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         ShapeFill.Fill(shape, outline, centre, NeckZ, paint, p => CharacterParts.Blend(0.6f * Mathx.InverseLerp(top * 0.4f, top, p.y)));
         CharacterParts.AddSkinned([rig.neck, rig.head], "Neck", shape);
     }

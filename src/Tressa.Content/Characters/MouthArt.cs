@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Characters;
@@ -48,7 +48,7 @@ public static class MouthArt
 
     private static SceneObject Smile(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         Vector2[] curve = Outlines.Bezier(new Vector2(-0.2f * w, 0.04f), new Vector2(-0.09f * w, -0.075f), new Vector2(0.09f * w, -0.075f), new Vector2(0.2f * w, 0.04f), 32);
         ShapeFill.Stroke(shape, curve, ShapeFill.Tapered(0.03f, 0.55f), MouthZ, Flat(line, 0f));
         // Little upturns at the corners.
@@ -83,7 +83,7 @@ public static class MouthArt
 
     private static SceneObject Laugh(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         float hw = 0.21f * w;
         Vector2[] mouth = OpenMouth(hw, 0.05f, 0.24f);
         ShapeFill.Fill(shape, mouth, new Vector2(0f, -0.06f), MouthZ, Flat(Inside, 0.3f, 0.02f));
@@ -94,7 +94,7 @@ public static class MouthArt
 
     private static SceneObject Oh(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         var at = new Vector2(0f, -0.04f);
         ShapeFill.Fill(shape, Outlines.Ellipse(at, 0.085f * w, 0.1f, 40), at, MouthZ, Flat(Tone.Lighter(line, 0.25f), 0.25f, 0.02f));
         ShapeFill.Fill(shape, Outlines.Ellipse(at + new Vector2(0f, -0.005f), 0.058f * w, 0.072f, 36), at, MouthZ + 0.002f, Flat(Inside, 0.25f, 0.015f));
@@ -103,7 +103,7 @@ public static class MouthArt
 
     private static SceneObject Frown(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         Vector2[] curve = Outlines.Bezier(new Vector2(-0.17f * w, -0.05f), new Vector2(-0.07f * w, 0.04f), new Vector2(0.07f * w, 0.04f), new Vector2(0.17f * w, -0.05f), 28);
         ShapeFill.Stroke(shape, curve, ShapeFill.Tapered(0.028f, 0.55f), MouthZ, Flat(line, 0f));
         return AddShape(rig, "Mouth_Frown", shape);
@@ -111,7 +111,7 @@ public static class MouthArt
 
     private static SceneObject Grimace(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         var at = new Vector2(0f, -0.03f);
         float hw = 0.22f * w;
         ShapeFill.Fill(shape, Outlines.RoundedRect(at, hw, 0.088f, 0.06f), at, MouthZ, Flat(line, 0.2f, 0.015f));
@@ -129,7 +129,7 @@ public static class MouthArt
 
     private static SceneObject CheekyMouth(CharacterRig rig, float w, Color line)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         float hw = 0.16f * w;
         ShapeFill.Fill(shape, OpenMouth(hw, 0.035f, 0.11f), new Vector2(0f, -0.02f), MouthZ, Flat(Inside, 0.3f, 0.018f));
         ShapeFill.Fill(shape, Outlines.RoundedRect(new Vector2(0f, 0.004f), hw * 0.6f, 0.018f, 0.014f), new Vector2(0f, 0.004f), MouthZ + 0.002f, Flat(Teeth, 0.12f, 0.008f));
@@ -138,7 +138,7 @@ public static class MouthArt
 
     private static SceneObject Tongue(CharacterRig rig, float w)
     {
-        var shape = new ShapeMesh();
+        var shape = new MeshBuilder();
         Vector2 o = rig.tongueOrigin - rig.jawOrigin;
         Vector2 top = new Vector2(0f, -0.02f) - o, tip = new Vector2(0f, -0.19f) - o;
         ShapeFill.Fill(shape, Outlines.Capsule(top, tip, 0.085f * w, 0.1f * w, 20), (top + tip) * 0.5f, MouthZ + 0.02f, Flat(TongueColor, 0.22f, 0.018f));
@@ -148,5 +148,5 @@ public static class MouthArt
         return tongue;
     }
 
-    private static SceneObject AddShape(CharacterRig rig, string name, ShapeMesh shape) => CharacterParts.AddRigid(rig.jaw, name, shape);
+    private static SceneObject AddShape(CharacterRig rig, string name, MeshBuilder shape) => CharacterParts.AddRigid(rig.jaw, name, shape);
 }

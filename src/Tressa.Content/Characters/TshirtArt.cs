@@ -1,4 +1,4 @@
-using Tressa.Content.Characters.Shapes;
+using Tressa.Content.Art.Meshes;
 using Tressa.Engine.Mathematics;
 
 namespace Tressa.Content.Characters;

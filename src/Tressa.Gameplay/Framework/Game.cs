@@ -109,6 +109,9 @@ public sealed class Game : RootBehaviour<Game>
         accessoryManager?.Init(trans);
         InitSubComponent(ref deviceLockFilterManager);
         InitSubComponent(ref cameraManager);
+        // Where the design puts it: the customer is made in its set-up, before the tools', the
+        // stations' and the lights' set-ups, so they find it there.
+        InitSubComponent(ref characterManager);
         InitSubComponent(ref toolManager);
         InitSubComponent(ref stationManager);
         InitSubComponent(ref lightManager);
@@ -117,7 +120,6 @@ public sealed class Game : RootBehaviour<Game>
         InitSubComponent(ref hairAttachedParticlesManager);
         if (isPlaying) particleEffectsManager?.Setup(trans);
         hairTypeManager?.Init(trans);
-        InitSubComponent(ref characterManager);
         InitSubComponent(ref backgroundManager);
         // Last, so the customer exists when the entry hides it at set-up.
         InitSubComponent(ref salonEnterManager);

@@ -1,4 +1,5 @@
 using Tressa.Content.Characters;
+using Tressa.Content.Characters.Customers;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Physics;

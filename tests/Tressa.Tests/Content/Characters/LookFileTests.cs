@@ -1,4 +1,5 @@
 using Tressa.Content.Characters;
+using Tressa.Content.Characters.Customers;
 using Tressa.Content.Looks;
 using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Characters;
@@ -59,14 +60,5 @@ public sealed class LookFileTests : CharacterTestBase
         byte[] first = SerializedCharacterJson.Write(LookGenerator.Generate(AntonLooks.Anton1(), AntonTemplate()), AntonDesign.Name);
         byte[] second = SerializedCharacterJson.Write(LookGenerator.Generate(AntonLooks.Anton1(), AntonTemplate()), AntonDesign.Name);
         Assert.Equal(first, second);
-    }
-
-    [Fact]
-    public void Regenerates_the_look_files_when_asked()
-    {
-        // Authoring step: TRESSA_WRITE_LOOKS=1 dotnet test --filter Regenerates_the_look_files
-        if (Environment.GetEnvironmentVariable("TRESSA_WRITE_LOOKS") != "1") return;
-        List<string> written = LookRecipes.WriteAll(SourceLooks);
-        Assert.Equal(LookRecipes.All().Length, written.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Tressa.Content.Characters;
+using Tressa.Content.Characters.Customers;
 using Tressa.Content.Looks;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;

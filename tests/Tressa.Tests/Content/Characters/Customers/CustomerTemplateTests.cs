@@ -47,7 +47,7 @@ public sealed class CustomerTemplateTests : CharacterTestBase
     [Fact]
     public void The_customers_differ_in_face_skin_and_build()
     {
-        CharacterDesign[] all = [AntonDesign.Create(), .. CustomerDesigns.All()];
+        CharacterDesign[] all = CustomerDesigns.All();
         Assert.Equal(all.Length, all.Select(d => d.skinTone).Distinct().Count());
         Assert.Equal(3, all.Select(d => d.faceShape).Distinct().Count());
         Assert.Equal(all.Length, all.Select(d => (d.bodyWidth, d.bodyHeight)).Distinct().Count());

@@ -1,5 +1,6 @@
 using Tressa.Content.Characters;
 using Tressa.Content.Characters.Clips;
+using Tressa.Content.Characters.Customers;
 using Tressa.Content.Characters.Seating;
 using Tressa.Content.Looks;
 using Tressa.Engine;

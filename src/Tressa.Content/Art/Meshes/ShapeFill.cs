@@ -1,7 +1,7 @@
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 
-namespace Tressa.Content.Characters.Shapes;
+namespace Tressa.Content.Art.Meshes;
 
 /// <summary>
 /// Turns outlines and centre lines into flat, softly shaded mesh parts: a darker edge band that
@@ -16,7 +16,7 @@ public static class ShapeFill
     /// Fills a star-shaped outline (every point visible from the centre) at depth z. The weight function
     /// gives each vertex its bones (none: bone 0).
     /// </summary>
-    public static void Fill(ShapeMesh mesh, ReadOnlySpan<Vector2> outline, Vector2 centre, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
+    public static void Fill(MeshBuilder mesh, ReadOnlySpan<Vector2> outline, Vector2 centre, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
     {
         int n = outline.Length;
         if (n < 3) return;
@@ -73,14 +73,14 @@ public static class ShapeFill
     }
 
     /// <summary>Fills a star-shaped outline around its own centroid.</summary>
-    public static void Fill(ShapeMesh mesh, Vector2[] outline, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
+    public static void Fill(MeshBuilder mesh, Vector2[] outline, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
         => Fill(mesh, outline, Outlines.Centroid(outline), z, paint, weights);
 
     /// <summary>
     /// A stroke along an open centre line with a half-width given for every position t in [0, 1] along
     /// it (by length); tapering to zero makes soft pointed ends.
     /// </summary>
-    public static void Stroke(ShapeMesh mesh, ReadOnlySpan<Vector2> line, Func<float, float> halfWidth, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
+    public static void Stroke(MeshBuilder mesh, ReadOnlySpan<Vector2> line, Func<float, float> halfWidth, float z, ShapePaint paint, Func<Vector2, BoneWeight>? weights = null)
     {
         int n = line.Length;
         if (n < 2) return;

@@ -1,6 +1,6 @@
 using Tressa.Engine.Mathematics;
 
-namespace Tressa.Content.Characters.Shapes;
+namespace Tressa.Content.Art.Meshes;
 
 /// <summary>
 /// How a flat part is coloured: its fill, a darker edge band, one gentle gradient towards the lamp

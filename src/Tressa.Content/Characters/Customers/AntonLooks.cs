@@ -1,8 +1,8 @@
-using Tressa.Content.Characters;
+using Tressa.Content.Looks;
 using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Strands;
 
-namespace Tressa.Content.Looks;
+namespace Tressa.Content.Characters.Customers;
 
 /// <summary>Anton's haircuts: anton1 is a friendly, full, side-swept wavy cut with a short beard.</summary>
 public static class AntonLooks
@@ -14,8 +14,8 @@ public static class AntonLooks
     private static readonly Color BeardMid = Color.FromHex("#7a4a2c");
     private static readonly Color BeardTip = Color.FromHex("#9a6339");
 
-    /// <summary>Every recipe of Anton's looks.</summary>
-    public static HaircutRecipe[] All() => [Anton1()];
+    /// <summary>Every look of Anton (none starts with a group shaved).</summary>
+    public static CustomerLook[] All() => [new() { recipe = Anton1() }];
 
     /// <summary>anton1: wavy chestnut hair parted on his right and swept over, with a short beard and moustache.</summary>
     public static HaircutRecipe Anton1() => new()

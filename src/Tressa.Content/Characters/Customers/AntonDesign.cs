@@ -1,6 +1,6 @@
 using Tressa.Engine.Mathematics;
 
-namespace Tressa.Content.Characters;
+namespace Tressa.Content.Characters.Customers;
 
 /// <summary>Anton: a friendly adult with wavy chestnut hair and a short beard, in a teal sweater.</summary>
 public static class AntonDesign

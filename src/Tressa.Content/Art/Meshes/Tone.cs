@@ -1,8 +1,13 @@
 using Tressa.Engine.Mathematics;
 
-namespace Tressa.Content.Characters.Shapes;
+namespace Tressa.Content.Art.Meshes;
 
-/// <summary>Colour helpers for the art: darker and lighter tones of a fill that keep its warmth.</summary>
+/// <summary>
+/// Colour helpers for the art: darker and lighter tones of a fill that keep its warmth. The
+/// characters' parts darken with <see cref="Darker"/> (towards the colour's own square); the props'
+/// gradients and rims with <see cref="Shade.Darken"/> (towards black), which the salon's furniture and
+/// the radio were tuned on.
+/// </summary>
 public static class Tone
 {
     /// <summary>

@@ -1,6 +1,6 @@
 using Tressa.Engine.Mathematics;
 
-namespace Tressa.Content.Characters.Shapes;
+namespace Tressa.Content.Art.Meshes;
 
 /// <summary>Closed outlines and open centre lines for the flat parts, as points in a part's plane.</summary>
 public static class Outlines

@@ -2,7 +2,7 @@ using Tressa.Content.Shaders;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 
-namespace Tressa.Content.AudioAssets;
+namespace Tressa.Content.Art.Radio;
 
 /// <summary>
 /// The radio needle's shader: the unlit look (texture × vertex colour × "_Color") brightened by
