@@ -8,7 +8,7 @@ namespace Tressa.Content.Audio;
 public static class BuiltInSounds
 {
     /// <summary>Music: well below the effects.</summary>
-    public static readonly SoundFamily MusicFamily = new("music", -21f);
+    public static readonly SoundFamily MusicFamily = new("music", -24f);
 
     /// <summary>Hair popping in and out: bright, the loudest of the salon's small sounds.</summary>
     public static readonly SoundFamily HairFamily = new("hair", -18f);
@@ -26,7 +26,7 @@ public static class BuiltInSounds
     public static readonly SoundFamily RadioFamily = new("radio", -20f);
 
     /// <summary>The salon's background air: barely there.</summary>
-    public static readonly SoundFamily AmbienceFamily = new("ambience", -34f);
+    public static readonly SoundFamily AmbienceFamily = new("ambience", -37f);
 
     /// <summary>The chair rolling.</summary>
     public static readonly SoundFamily RollingFamily = new("rolling", -27f);

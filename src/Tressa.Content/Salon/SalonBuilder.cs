@@ -125,6 +125,7 @@ public static class SalonBuilder
         cameraObject.transform.localRotation = SalonLayout.CameraLocalRotation;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = SalonLayout.CameraFieldOfView;
+        cameraObject.AddComponent<CameraWidthFit>().fieldOfView = SalonLayout.CameraFieldOfView;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 60f;
         camera.backgroundColor = Color.FromHex("#f6ece6");

@@ -31,8 +31,8 @@ public static class SalonGuiArt
     public static Mesh Dot()
     {
         var b = new MeshBuilder();
-        Oval(b, Vector3.zero, 0.17f, 0.17f, new Shade(Color.white, 0.08f, 0.16f), 0.035f, 0f, 32);
-        Oval(b, new Vector3(-0.05f, 0.05f, -0.005f), 0.04f, 0.04f, new Shade(Color.white, 0f, 0f), 0f, 0f, 12);
+        float r = SalonDotIcons.DotRadius;
+        Oval(b, Vector3.zero, r, r, new Shade(Color.white, 0.08f, 0.16f), 0.035f, 0f, 32);
         return b.ToMesh("StationDot");
     }
 

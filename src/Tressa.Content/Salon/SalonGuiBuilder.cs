@@ -69,6 +69,11 @@ public static class SalonGuiBuilder
         SalonBuilder.Part("Backing", o.transform, SalonGuiArt.DotsBacking(9.8f), material, new Vector3(0f, 0f, 0.05f), ui);
         var dotMaterial = new Material(ShaderLibrary.Unlit) { name = "StationDot" };
         dots.dotPrefab = SalonBuilder.Part("Dot", o.transform, SalonGuiArt.Dot(), dotMaterial, new Vector3(0f, 0f, -0.05f), ui).transform;
+        StationDotIcons icons = o.AddComponent<StationDotIcons>();
+        icons.iconStations = SalonLayout.Order;
+        icons.icons = Array.ConvertAll(SalonLayout.Order, SalonDotIcons.For);
+        icons.iconMaterial = material;
+        icons.currentMark = SalonDotIcons.CurrentRing();
         return dots;
     }
 

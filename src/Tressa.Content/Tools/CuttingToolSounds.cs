@@ -14,7 +14,7 @@ namespace Tressa.Content.Tools;
 public static class CuttingToolSounds
 {
     /// <summary>Scissor snips, razor scrapes and foam fizzes: one family, heard over the music like the comb.</summary>
-    public static readonly SoundFamily CutFamily = new("tool cuts", -21f);
+    public static readonly SoundFamily CutFamily = new("tool cuts", -19f);
 
     /// <summary>The trimmer's buzz and the foam's hiss, steady sounds a little below the one-shots.</summary>
     public static readonly SoundFamily BuzzFamily = new("tool buzz", -19f);

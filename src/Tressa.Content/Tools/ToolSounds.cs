@@ -13,13 +13,13 @@ namespace Tressa.Content.Tools;
 public static class ToolSounds
 {
     /// <summary>The combing tools' strokes, heard over the music.</summary>
-    public static readonly SoundFamily StrokeFamily = new("tool strokes", -22f);
+    public static readonly SoundFamily StrokeFamily = new("tool strokes", -15f);
 
     /// <summary>Picking tools up.</summary>
     public static readonly SoundFamily SelectFamily = new("tool select", -20f);
 
     /// <summary>The towel's rubbing.</summary>
-    public static readonly SoundFamily RubFamily = new("tool rub", -23f);
+    public static readonly SoundFamily RubFamily = new("tool rub", -21f);
 
     private const int Variants = 4;
 
