@@ -23,9 +23,12 @@ public static class ShowerStationArt
             }
         }
         // The basin on its pedestal, behind the customer's head, with a tap and the shower hose.
-        Box(b, new Vector3(0f, 0.9f, 2.35f), new Vector3(0.5f, 1.8f, 0.45f), 0.2f, S("#f7fbff", 0.08f, 0.12f), 0.03f);
-        Box(b, new Vector3(0f, 1.9f, 2.25f), new Vector3(2.3f, 0.5f, 0.9f), 0.24f, S("#ffffff", 0.1f, 0.14f), 0.04f);
-        Oval(b, new Vector3(0f, 2.12f, 1.8f), 0.95f, 0.13f, S("#bcd9f7", 0.1f, 0.1f), 0.02f);
+        // The bowl stands as high as the lowered customer's neck and wider than the head, so the head is
+        // seen going down into it.
+        Box(b, new Vector3(0f, 1.1f, 2.35f), new Vector3(0.5f, 2.2f, 0.45f), 0.2f, S("#f7fbff", 0.08f, 0.12f), 0.03f);
+        Box(b, new Vector3(0f, 2.3f, 2.25f), new Vector3(3.0f, 0.6f, 0.9f), 0.28f, S("#ffffff", 0.1f, 0.14f), 0.04f);
+        Oval(b, new Vector3(0f, 2.56f, 1.8f), 1.3f, 0.14f, S("#bcd9f7", 0.1f, 0.1f), 0.02f);
+        Pill(b, new Vector3(0f, 2.05f, 1.79f), 2.7f, 0.07f, S("#d6e9ff", 0.05f, 0.05f), 0f);
         Rect(b, new Vector3(0.55f, 2.55f, 2.6f), 0.14f, 0.6f, 0.06f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.02f);
         Rect(b, new Vector3(0.35f, 2.8f, 2.58f), 0.5f, 0.14f, 0.06f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.02f);
         Oval(b, new Vector3(0.55f, 2.95f, 2.57f), 0.12f, 0.09f, S("#3a86ff", 0.12f, 0.12f), 0.02f);

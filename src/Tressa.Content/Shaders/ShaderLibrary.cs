@@ -24,8 +24,10 @@ public static class ShaderLibrary
 
     private static readonly Lazy<Shader> HairShader = new(() => Make(new Shader("Tressa/Hair", ShaderSources.WorldVertex, ShaderSources.HairFragment)
     {
+        // Blended at its soft outline only; opaque (alpha 1) everywhere else.
+        blend = BlendMode.Alpha,
         renderQueue = RenderQueue.AlphaTest,
-    }).DefineTexture("_HighlightTex").DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
+    }).DefineTexture("_HighlightTex").DefineFloat("_EdgeDepthPush", 0.0035f).DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
         .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f).DefineVector("_HeadSphere", Vector4.zero));
 
     private static readonly Lazy<Shader> CutoutShader = new(() => Make(new Shader("Tressa/UnlitCutout", ShaderSources.StandardVertex, ShaderSources.CutoutFragment)

@@ -182,13 +182,13 @@ public static class ShaderSources
     /// </summary>
     public const string HairFragment = """
         #version 330 core
-        #extension GL_ARB_sample_shading : enable
         in vec2 fragTexCoord;
         in vec2 fragTexCoord2;
         in vec4 fragColor;
         in vec3 fragWorld;
         uniform sampler2D _MainTex;
         uniform sampler2D _HighlightTex;
+        uniform float _EdgeDepthPush;
         uniform vec4 _Color;
         uniform vec4 _ShadowColor;
         uniform float _CharacterScale;
@@ -224,18 +224,11 @@ public static class ShaderSources
             float along = max(abs(dx.y), abs(dy.y));
             float lod = max(log2(max(max(across, along * 0.25), 1e-6)), 0.0);
             vec4 mask = textureLod(_MainTex, fragTexCoord, lod);
-            // How much of the pixel lies inside the cut-off line, over about a pixel's width.
-            float edge = max(fwidth(mask.a), 0.004);
-            float cover = clamp((mask.a - _Cutoff) / edge + 0.5, 0.0, 1.0);
-            int samples = int(cover * 4.0 + 0.5);
-            if (samples == 0) discard;
-        #ifdef GL_ARB_sample_shading
-            // With multisampling the edge covers that share of the pixel's samples, each with its own
-            // depth, so it is soft whatever order the locks are drawn in. Samples fill as 0, 2, 1, 3 so
-            // two-sample buffers get half; the pattern repeats for buffers with more.
-            int bits = samples == 1 ? 1 : samples == 2 ? 5 : samples == 3 ? 7 : 15;
-            gl_SampleMask[0] = bits | (bits << 4) | (bits << 8) | (bits << 12);
-        #endif
+            // How much of the pixel lies inside the cut-off line, over a pixel and a half: the outline is
+            // blended over what lies behind it, so it is smooth whether or not the window is multisampled.
+            float edge = max(fwidth(mask.a), 0.004) * 1.5;
+            float alpha = clamp((mask.a - _Cutoff) / edge + 0.5, 0.0, 1.0);
+            if (alpha < 0.02) discard;
             float along01 = fract(fragTexCoord2.y);
             float level = clamp((floor(fragTexCoord2.y) - 3.0) / 10.0, 0.0, 1.0);
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
@@ -251,7 +244,12 @@ public static class ShaderSources
             // auburn shines copper, blond almost white, black a soft grey-brown.
             vec3 sheen = min(hair * 2.0 + vec3(0.2, 0.18, 0.15), vec3(1.0));
             hair = mix(hair, sheen, clamp(shine * near * mix(0.9, 1.1, 1.0 - dry), 0.0, 1.0));
-            finalColor = vec4(hair, 1.0);
+            finalColor = vec4(hair, alpha);
+            // The merged hair is drawn in a fixed order, not back to front, and the face comes after it: a
+            // blended edge pixel stands further back in depth (about a unit at the
+            // customer's distance), so locks and skin just behind it still show there, while the room
+            // far behind stays hidden.
+            gl_FragDepth = alpha < 0.999 ? min(gl_FragCoord.z + _EdgeDepthPush, 1.0) : gl_FragCoord.z;
         }
         """;
 }

@@ -4,7 +4,8 @@ using Tressa.Gameplay.Characters.Voice;
 namespace Tressa.Content.Characters.Clips;
 
 /// <summary>
-/// The entry: the customer hops in along the floor from the right of the screen, crouches beside the
+/// The entry: the customer walks in along the floor from the right of the screen with a bob on every
+/// step and a sway from foot to foot (the legs are hidden by the tray, so the body tells the walk), crouches beside the
 /// chair, jumps up onto the seat, lands and sinks into it. The root reaches the seat (within 0.1 in x)
 /// only in the air, and comes down to the seat's height (y = 0) right at the landing, so the chair
 /// starts following the body at the landing. The cues time the footsteps, the jump, the landing and
@@ -27,9 +28,12 @@ public static class EnterClip
     /// <summary>Length of the entry clip.</summary>
     public const float Length = 3.2f;
 
-    private const int Hops = 4;
-    private const float HopStart = 0.1f;
-    private const float HopTime = 0.42f;
+    /// <summary>Steps of the walk in (one footstep each).</summary>
+    public const int Steps = 6;
+    private const float WalkStart = 0.1f;
+    private const float StepTime = 0.28f;
+    private const float StepBob = 0.1f;
+    private const float Sway = 6f;
     private const float JumpTime = 2.05f;
 
     /// <summary>The clip and its sound cues.</summary>
@@ -40,16 +44,19 @@ public static class EnterClip
         var cues = new List<EnterCue>();
         ClipKit.Keys c = k.ExactClip(k.SharedName("enter"), Length);
         c.Key(0f, happy with { rootX = StartX, rootY = FloorY });
-        float step = (BesideX - StartX) / Hops;
-        for (int i = 0; i < Hops; i++)
+        float step = (BesideX - StartX) / Steps;
+        for (int i = 0; i < Steps; i++)
         {
-            float t0 = HopStart + i * HopTime;
+            float t0 = WalkStart + i * StepTime;
             float x0 = StartX + i * step;
-            c.Key(t0, happy with { rootX = x0, rootY = FloorY, bodyStretch = -0.04f });
-            c.Key(t0 + HopTime * 0.5f, happy with { rootX = x0 + step * 0.5f, rootY = FloorY + 0.2f, bodyStretch = 0.04f, headTilt = (i & 1) == 0 ? 3f : -3f });
-            c.Key(t0 + HopTime, happy with { rootX = x0 + step, rootY = FloorY, bodyStretch = -0.05f });
-            cues.Add(new EnterCue(t0 + HopTime, TimedSoundEffectType.Footstep));
+            // Each footfall squashes a little and leans the body over the planted foot, the head leaning back
+            // against it; between footfalls the body rises, upright.
+            float side = (i & 1) == 0 ? 1f : -1f;
+            c.Key(t0, happy with { rootX = x0, rootY = FloorY, bodyStretch = -0.035f, bodyTilt = side * Sway, headTilt = -side * Sway * 0.5f });
+            c.Key(t0 + StepTime * 0.5f, happy with { rootX = x0 + step * 0.5f, rootY = FloorY + StepBob, bodyStretch = 0.03f, headY = 0.01f });
+            cues.Add(new EnterCue(t0, TimedSoundEffectType.Footstep));
         }
+        c.Key(WalkStart + Steps * StepTime, happy with { rootX = BesideX, rootY = FloorY, bodyStretch = -0.04f, bodyTilt = -Sway * 0.5f, headTilt = Sway * 0.25f });
         Pose ready = n.WithMouth(Mouth.Laugh) with { browLift = 0.03f, eyesX = -0.02f, eyesY = 0.03f, jawOpen = 0.015f };
         c.Key(1.95f, ready with { rootX = BesideX, rootY = FloorY - 0.06f, bodyStretch = -0.09f, headY = -0.02f });
         c.Key(JumpTime, ready with { rootX = BesideX, rootY = FloorY - 0.04f, bodyStretch = -0.05f });

@@ -96,7 +96,7 @@ public class ClipLibraryTests : GameTestBase
         Assert.True(y.Evaluate(EnterClip.LandTime + 0.15f) < -0.03f);
         Assert.Equal(0f, y.Evaluate(enter.length), 4);
         Assert.Equal(
-            [.. Enumerable.Repeat(Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Footstep, 4), Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Jump,
+            [.. Enumerable.Repeat(Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Footstep, EnterClip.Steps), Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Jump,
              Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Land, Tressa.Gameplay.Characters.Voice.TimedSoundEffectType.Sit],
             clips.enterCues.Select(c => c.Sound));
         Assert.All(clips.enterCues, c => Assert.InRange(c.Time, 0f, enter.length));

@@ -89,7 +89,7 @@ public class VoiceContentTests : GameTestBase
         Assert.All(voice.audioEvents, e => Assert.NotEmpty(e.audio!.Clips));
         Assert.Equal([1, 2, 3, 4], voice.photoPoseVoices!.voices.Select(v => v.poseIndex));
         Assert.Same(entry, voice.entrySoundEffects);
-        Assert.Equal(7, entry.soundEffects.Length);
+        Assert.Equal(EnterClip.Steps + 3, entry.soundEffects.Length);
         Assert.Equal(CustomerVoices.EntryStartDelay, entry.startDelay);
     }
 
