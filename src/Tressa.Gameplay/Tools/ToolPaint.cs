@@ -119,7 +119,7 @@ public class ToolPaint : Tool
     }
 
     // Main thread: what the next worker step reads.
-    private void CopyWorkerValues()
+    internal void CopyWorkerValues()
     {
         if (_currentPaintSize is not null) _workSpraySize = _currentPaintSize.spraySize;
         ColorGradient gradient = SharedGameState.Instance.activeColorGradient;
