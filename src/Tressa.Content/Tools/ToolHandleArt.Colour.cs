@@ -62,7 +62,7 @@ public static partial class ToolHandleArt
     /// The colour board: a soft cream frame with a 12 × 2 grid of cells, each painted with its
     /// section's colours (top to bottom, at the middle of their gradients), a dot that marks the
     /// finger's spot, and clips that unfold it ("open") and fold it ("close"). Column 0 lies at the
-    /// board's larger x, as the board counts its columns from there.
+    /// world's larger x (the screen's left), as the board counts its columns from there.
     /// </summary>
     public static ToolGUIColorPicker BuildBoard(ColorPickerGUI sections, Transform parent, Vector3 localPosition)
     {
@@ -124,7 +124,8 @@ public static partial class ToolHandleArt
         {
             for (int col = 0; col < ColorPickerGUI.Columns; col++)
             {
-                float x = BoardWidth * 0.5f - (col + 0.5f) * cw;
+                // The tray faces the camera turned round, so the board's local -x is the world's larger x, where column 0 is.
+                float x = -(BoardWidth * 0.5f - (col + 0.5f) * cw);
                 float y = BoardHeight * 0.5f - (row + 0.5f) * ch;
                 const int slices = 6;
                 float sh = (ch - gap) / slices;

@@ -292,12 +292,25 @@ public class ToolGUIColorPicker : ToolGUI
         }
         if (!_colorPickerOpen || colors is null) return;
         ColorPickerGUI board = colors;
+        // The board rides with its station along the salon's row, so its bounds are taken where it is now.
+        if (collider is not null) _colorPickerBounds = collider.bounds;
 
         Bounds b = _colorPickerBounds;
-        Vector3 world = STTouch.ScreenPositionAtZ(touch.Position, b.center.z);
+        Vector3 world = FingerAtDepth(touch.Position, b.center.z);
         float x = Mathx.Clamp(world.x, b.min.x, b.max.x);
         float y = Mathx.Clamp(world.y, b.min.y, b.max.y);
         PickAt(board, x, y, touch, dt);
+    }
+
+    // Where the ray through the finger crosses the board's plane (the board sits off the screen's centre, so depth alone would miss it).
+    private static Vector3 FingerAtDepth(Vector2 screen, float z)
+    {
+        Camera? cam = SimplyTouch.Instance?.MainCamera;
+        if (cam is null || !cam.IsAlive) return STTouch.ScreenPositionAtZ(screen, z);
+        Ray ray = cam.ScreenPointToRay(screen);
+        float dz = ray.direction.z;
+        if (MathF.Abs(dz) < 1e-6f) return ray.origin;
+        return ray.GetPoint((z - ray.origin.z) / dz);
     }
 
     /// <summary>The finger at a clamped board point: the cell and height under it become the picked gradient, with its note.</summary>
