@@ -220,7 +220,7 @@ public class ToolGUIColorPicker : ToolGUI
     // The indicator follows a single finger over the board.
     private void UpdatePos()
     {
-        if ( PointerInput.touchCount != 1 || colorPickerIndicator is null) return;
+        if (PointerInput.touchCount != 1 || colorPickerIndicator is null) return;
         Camera? cam = SimplyTouch.Instance?.MainCamera;
         if (cam is null || !cam.IsAlive) return;
         Ray ray = cam.ScreenPointToRay(PointerInput.GetTouch(0).position);
