@@ -173,6 +173,46 @@ public sealed class ColouringTests : HairTestBase
         Assert.Equal(0.3f, paint._workSpraySize);
     }
 
+    [Fact]
+    public void Choosing_the_small_can_swaps_the_sounds_and_mist_and_only_the_small_can_shows_picked_up()
+    {
+        var bigLoop = new Tressa.Gameplay.Audio.SALoop();
+        var smallLoop = new Tressa.Gameplay.Audio.SALoop();
+        ToolPaint paint = new SceneObject("Paint").AddComponent<ToolPaint>();
+        paint.type = ToolType.Paint;
+        paint.paintSizes =
+        [
+            new PaintSizeConfig { paintSize = PaintSizeType.Big, spraySize = 0.25f, paintActionLoop = bigLoop, canSelectSoundPan = -0.4f },
+            new PaintSizeConfig { paintSize = PaintSizeType.Small, spraySize = 0.12f, paintActionLoop = smallLoop, canSelectSoundPan = 0.4f },
+        ];
+        paint.SetPaintSize(PaintSizeType.Big);
+        var manager = new ToolManager { tools = [paint] };
+        ToolGUIColouring Can(PaintSizeType size)
+        {
+            ToolGUIColouring can = new SceneObject(size + "Can").AddComponent<ToolGUIColouring>();
+            can.tool = ToolType.Paint;
+            can.paintSize = size;
+            can.toolManager = manager;
+            can._toolPaint = paint;
+            return can;
+        }
+        ToolGUIColouring big = Can(PaintSizeType.Big), small = Can(PaintSizeType.Small);
+        Assert.True(big.IsSelectedTool(ToolType.Paint));
+
+        small.Press(null);
+
+        Assert.Equal(PaintSizeType.Small, paint.paintSize);
+        Assert.Same(smallLoop, paint.toolActionLoopSound);
+        Assert.Equal(0.4f, paint._selectSoundPan);
+        Assert.Same(paint.paintSizes[1], paint.currentPaintSize);
+        Assert.False(big.IsSelectedTool(ToolType.Paint));
+        Assert.True(small.IsSelectedTool(ToolType.Paint));
+        // A size without a config keeps the current one.
+        paint.paintSizes = [paint.paintSizes[1]];
+        paint.SetPaintSize(PaintSizeType.Big);
+        Assert.Equal(PaintSizeType.Small, paint.paintSize);
+    }
+
     private static List<string> Warnings(Action act)
     {
         var warnings = new List<string>();
