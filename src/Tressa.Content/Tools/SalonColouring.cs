@@ -33,8 +33,8 @@ public static class SalonColouring
         ToolPaint paint = SalonTools.Tool<ToolPaint>(holder, ToolType.Paint, HairLocationType.HeadHair | HairLocationType.FacialHair);
         paint.paintSizes =
         [
-            Size(PaintSizeType.Big, 0.25f, -0.4f, ColourSoundNames.BigHiss, Mist("BigSprayMist", 0.07f, 70f), assets),
-            Size(PaintSizeType.Small, 0.12f, -0.3f, ColourSoundNames.SmallHiss, Mist("SmallSprayMist", 0.035f, 45f), assets),
+            Size(PaintSizeType.Big, 0.25f, -0.4f, ColourSoundNames.BigHiss, Mist("BigSprayMist", 0.07f, 90f), assets),
+            Size(PaintSizeType.Small, 0.12f, -0.3f, ColourSoundNames.SmallHiss, Mist("SmallSprayMist", 0.035f, 60f), assets),
         ];
         return paint;
     }
@@ -77,13 +77,13 @@ public static class SalonColouring
         e.rateOverTime = rate;
         e.shape = ParticleShape.Sphere;
         e.shapeRadius = radius;
-        e.startSize = new ValueRange(radius * 0.6f, radius * 1.3f);
+        e.startSize = new ValueRange(radius * 1.0f, radius * 2.0f);
         e.startLifetime = new ValueRange(0.3f, 0.55f);
         e.startSpeed = new ValueRange(0.05f, 0.2f);
         e.gravityModifier = 0.05f;
         e.drag = 1.5f;
         e.maxParticles = 96;
-        e.startColor = new Color(1f, 1f, 1f, 0.55f);
+        e.startColor = new Color(1f, 1f, 1f, 0.75f);
         e.sizeOverLifetime = new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.3f, 1f), new CurveKey(1f, 1.4f));
         var fade = new ColorGradient();
         fade.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
