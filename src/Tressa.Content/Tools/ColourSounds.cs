@@ -170,7 +170,7 @@ public static class ColourSounds
         return EffectKit.Mono(name, note);
     }
 
-    /// <summary>A seamless loop of tiny glockenspiel twinkles on a C major chord, high and light.</summary>
+    /// <summary>A seamless loop of soft bell twinkles on a C major chord, light and not shrill.</summary>
     public static SynthesizedSound RainbowSparkle()
     {
         var random = new SynthRandom(EffectKit.Seed("picker_rainbow_sparkle", 0));
@@ -180,8 +180,8 @@ public static class ColourSounds
         for (int i = 0; i < 14; i++)
         {
             double at = i * (loopSeconds + overlap - 0.25) / 14 + random.Range(0f, 0.03f);
-            float f = 2f * C5 * MathF.Pow(2f, chord[random.Range(0, chord.Length)] / 12f);
-            EffectKit.Bell(buffer, at, f, 0.22f, 0.12f + random.Range(0f, 0.05f), 1.4f);
+            float f = C5 * MathF.Pow(2f, chord[random.Range(0, chord.Length)] / 12f);
+            EffectKit.Bell(buffer, at, f, 0.28f, 0.12f + random.Range(0f, 0.05f), 0.7f);
         }
         float[] loop = SignalOps.CrossfadeLoop(buffer, 1, SynthConstants.Samples(loopSeconds), SynthConstants.Samples(overlap));
         return new SynthesizedSound("picker_rainbow_sparkle", loop, 1, SynthConstants.SampleRate, true);
