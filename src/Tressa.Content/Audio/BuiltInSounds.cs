@@ -57,6 +57,7 @@ public static class BuiltInSounds
         library.Register(new SoundAsset(SoundNames.ChairRolling, SoundKind.Loop, RollingFamily, 1, ChairSounds.Rolling));
         Tools.ToolSounds.Register(library);
         Tools.CuttingToolSounds.Register(library);
+        Tools.ColourSounds.Register(library);
         Salon.SalonSounds.Register(library);
         Photos.PhotoSounds.Register(library);
         Surroundings.StreetSounds.Register(library);

@@ -51,7 +51,8 @@ public static class SalonHandles
         return handles;
     }
 
-    private static Transform HolderOf(Transform tray)
+    /// <summary>The tray's holder of handles (made at the handles' scale on first use).</summary>
+    internal static Transform HolderOf(Transform tray)
     {
         for (int i = 0; i < tray.childCount; i++)
         {

@@ -38,6 +38,7 @@ public static class SalonSceneBuilder
         SalonTools.Build(game, AudioAssetRegistry.Default);
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
+        SalonColouring.BuildStation(salon, AudioAssetRegistry.Default);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);
@@ -75,5 +76,6 @@ public static class SalonSceneBuilder
         settings.antialiasingLowEnd = 0;
         settings.loadLevelSynchronouslyFilter = new DeviceLockFilter { excludeDevicesOverRAM = 1536 };
         settings.adrenoFilter = new DeviceLockFilterAdreno();
+        settings.sprayCanMaterial = settings.sprayCanMaterialAdreno = ToolHandleArt.SprayCanMaterial();
     }
 }

@@ -60,7 +60,8 @@ public static class SalonTools
         ToolShampoo shampoo = Tool<ToolShampoo>(holder, ToolType.Shampoo, HairLocationType.HeadHair);
 
         List<Tool> cutting = SalonCuttingTools.Build(holder, assets);
-        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
+        ToolPaint paint = SalonColouring.Build(game, holder, assets);
+        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting, paint], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
         game.toolManager = manager;
         return manager;
     }

@@ -31,11 +31,20 @@ public static partial class ToolHandleArt
             _ => CuttingToolMesh(type),
         };
         if (mesh is null) return null;
-        var handle = new SceneObject(type + "Handle", parent);
+        return Assemble<ToolGUI>(type, type.ToString(), mesh, parent, localPosition);
+    }
+
+    /// <summary>
+    /// A handle of a given class from its mesh: the body, the hit box, the pick-up clips and the drop
+    /// shadow; name tells its objects and clips apart (two handles may select one tool).
+    /// </summary>
+    internal static T Assemble<T>(ToolType type, string name, Mesh mesh, Transform parent, Vector3 localPosition) where T : ToolGUI, new()
+    {
+        var handle = new SceneObject(name + "Handle", parent);
         handle.transform.localPosition = localPosition;
         var body = new SceneObject("Body", handle.transform);
         body.AddComponent<MeshHolder>().sharedMesh = mesh;
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderLibrary.Unlit) { name = type + "Handle" };
+        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderLibrary.Unlit) { name = name + "Handle" };
 
         BoxCollider box = handle.AddComponent<BoxCollider>();
         box.size = new Vector3(0.5f, 0.34f, 0.3f);
@@ -43,19 +52,19 @@ public static partial class ToolHandleArt
 
         ClipPlayer player = handle.AddComponent<ClipPlayer>();
         player.playAutomatically = false;
-        string prefix = type.ToString().ToLowerInvariant();
+        string prefix = name.ToLowerInvariant();
         // "deactivate" goes first on purpose: the handle finds "activate" by name wherever it is.
         player.AddClip(Move(prefix + "_deactivate", Lift, 0f, 8f, 0f, 0.2f, ClipWrapMode.Once));
         player.AddClip(Move(prefix + "_activate", 0f, Lift, 0f, 8f, 0.22f, ClipWrapMode.ClampForever));
         player.AddClip(Bob(prefix + "_idleUse", 1.2f));
         player.AddClip(Bob(prefix + "_open", 0.9f));
 
-        ToolGUI gui = handle.AddComponent<ToolGUI>();
+        T gui = handle.AddComponent<T>();
         gui.tool = type;
         gui.collider = box;
         gui.newToolAnimation = player;
 
-        var shadow = new SceneObject(type + "Shadow", parent);
+        var shadow = new SceneObject(name + "Shadow", parent);
         shadow.transform.localPosition = localPosition + new Vector3(0f, -0.16f, 0.02f);
         shadow.AddComponent<MeshHolder>().sharedMesh = ShapeMeshes.Make("HandleShadow", b => ShapeMeshes.AddEllipse(b, 0.24f, 0.035f, Shade.Of("#5b4636", 0f, 0f), 0f));
         var material = new Material(ShaderLibrary.UnlitTransparent) { name = "HandleShadow", color = new Color(1f, 1f, 1f, 0.35f) };

@@ -40,6 +40,9 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The salon's tools and the selected one.</summary>
     public ToolManager? toolManager;
 
+    /// <summary>The salon's paints and the gradient the spray cans use.</summary>
+    public ColorManager? colorManager;
+
     /// <summary>The pooled particle effects and the tools' particle systems.</summary>
     public ParticleEffectsManager? particleEffectsManager;
 
@@ -113,6 +116,7 @@ public sealed class Game : RootBehaviour<Game>
         // stations' and the lights' set-ups, so they find it there.
         InitSubComponent(ref characterManager);
         InitSubComponent(ref toolManager);
+        InitSubComponent(ref colorManager);
         InitSubComponent(ref stationManager);
         InitSubComponent(ref lightManager);
         InitSubComponent(ref audioManager);

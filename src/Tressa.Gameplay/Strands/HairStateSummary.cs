@@ -15,7 +15,7 @@ public static class HairStateSummary
     {
         Hair[] hairs = set.hairs;
         float total = 0f, longest = 0f, shortest = hairs.Length > 0 ? float.PositiveInfinity : 0f;
-        int shaved = 0, invisible = 0, cut = 0;
+        int shaved = 0, invisible = 0, cut = 0, painted = 0;
         Span<int> perType = stackalloc int[5];
         for (int i = 0; i < hairs.Length; i++)
         {
@@ -26,6 +26,7 @@ public static class HairStateSummary
             // Shorter than when the customer sat down: cut, trimmed or shaved.
             if (h.length < h.originalLength - 0.0001f) cut++;
             if (h.isShaved) shaved++;
+            if (h.isPainted) painted++;
             if (h.customLineRenderer.isInvisible) invisible++;
             int type = (int)h.hairType;
             if ((uint)type < (uint)perType.Length) perType[type]++;
@@ -41,6 +42,7 @@ public static class HairStateSummary
         w.WriteEndObject();
         w.WriteNumber("shaved", shaved);
         w.WriteNumber("invisible", invisible);
+        w.WriteNumber("paintedStrands", painted);
         w.WriteString("hash", Hash(set).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteEndObject();
     }

@@ -241,6 +241,30 @@ public sealed class ExampleSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_colour_session_picks_along_the_top_row_with_twelve_notes_and_sprays_the_picked_colour_on_the_hair()
+    {
+        string wav = _folder.File("colour.wav");
+        JsonElement state = Play("colour-session.txt", "--station", "Colour", "--record-audio", wav);
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement colour = state.GetProperty("colour");
+        JsonElement picker = colour.GetProperty("picker");
+        Assert.True(picker.GetProperty("open").GetBoolean());
+        Assert.Equal(12, picker.GetProperty("notesPlayed").GetInt32());
+        Assert.Equal(11, picker.GetProperty("cell").GetProperty("column").GetInt32());
+        Assert.Equal(0, picker.GetProperty("cell").GetProperty("row").GetInt32());
+        // The gradient and the cans' bands are the last cell's, not the white the board starts from.
+        string root = colour.GetProperty("activeGradient")[0].GetProperty("color").GetString()!;
+        Assert.NotEqual("#ffffff", root);
+        Assert.Equal(10, picker.GetProperty("bands").GetArrayLength());
+        Assert.Equal("Big", colour.GetProperty("paintSize").GetString());
+        Assert.True(state.GetProperty("hair").GetProperty("paintedStrands").GetInt32() > 50, "few strands painted");
+        Assert.Equal("Paint", state.GetProperty("tools").GetProperty("selectedTool").GetString());
+        Assert.True(state.GetProperty("tools").GetProperty("actionLoopFrames").GetInt32() > 30, "the hiss was not kept up");
+        // The notes are in the recording: the picking second is far from silent.
+        Assert.True(new FileInfo(wav).Length > 44 + 48000 * 4 * 6, "the recording is short");
+    }
+
+    [Fact]
     public void The_trimmer_session_shortens_the_hair_leaves_visible_stubs_and_buzzes_while_held()
     {
         JsonElement state = Play("trimmer-session.txt");
