@@ -60,7 +60,8 @@ public static class SalonTools
         ToolShampoo shampoo = Tool<ToolShampoo>(holder, ToolType.Shampoo, HairLocationType.HeadHair);
 
         List<Tool> cutting = SalonCuttingTools.Build(holder, assets);
-        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
+        List<Tool> water = SalonWaterTools.Build(holder, assets, game.curveManager);
+        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting, .. water], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
         game.toolManager = manager;
         return manager;
     }

@@ -41,6 +41,7 @@ public static class HairStateSummary
         w.WriteEndObject();
         w.WriteNumber("shaved", shaved);
         w.WriteNumber("invisible", invisible);
+        HairStylingSummary.Write(w, hairs);
         w.WriteString("hash", Hash(set).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteEndObject();
     }

@@ -125,6 +125,21 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(80, cutoffs.GetProperty("recordsFreeNow").GetInt32());
     }
 
+    [Fact]
+    public void The_cut_and_grow_session_brings_cut_strands_back_to_their_install_length_and_never_beyond()
+    {
+        JsonElement state = Play("cut-and-grow-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Grow", tools.GetProperty("selectedTool").GetString());
+        Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 20, "the lotion's sparkle was not heard");
+        JsonElement hair = state.GetProperty("hair");
+        // Seated, three strands are at their install length; the lotion brings the fringe back up to it.
+        Assert.True(hair.GetProperty("strandsAtInstallLength").GetInt32() >= 8, $"only {hair.GetProperty("strandsAtInstallLength")} strands at install length");
+        Assert.True(hair.GetProperty("cutStrands").GetInt32() > 0);
+        Assert.Equal(0, hair.GetProperty("overInstallLength").GetInt32());
+    }
+
     public enum PhotoAlbum
     {
         Writable,
