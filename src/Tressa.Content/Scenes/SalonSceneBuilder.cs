@@ -38,6 +38,7 @@ public static class SalonSceneBuilder
         SalonTools.Build(game, AudioAssetRegistry.Default);
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
+        SalonWaterHandles.Build(salon);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);

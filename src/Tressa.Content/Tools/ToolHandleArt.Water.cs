@@ -6,15 +6,60 @@ using Tressa.Gameplay.Tools;
 namespace Tressa.Content.Tools;
 
 // The water, drying and growth handles: the growth lotion bottles (a round bottle with a pump cap and
-// a sprout on its label: mint for the head, peach for the beard).
+// a sprout on its label: teal for the head, orange for the beard), the hand shower and the blow-dryer.
 public static partial class ToolHandleArt
 {
     private static Mesh? WaterToolMesh(ToolType type) => type switch
     {
         ToolType.Grow => LotionMesh("#2ec4b6", "#80c341", 1f),
         ToolType.BeardGrowingLotion => LotionMesh("#ff8c42", "#80c341", 0.9f),
+        ToolType.Blowdryier => DryerMesh(),
         _ => null,
     };
+
+    /// <summary>The hand shower: a chrome grip with the hose's collar at its top and a round blue head at its foot, its holes facing down.</summary>
+    public static Mesh ShowerMesh() => ShapeMeshes.Make("ShowerHandle", b =>
+    {
+        Shade chrome = Shade.Of("#dfe4ee", 0.18f, 0.16f);
+        Shade blue = Shade.Of("#3a86ff", 0.14f, 0.16f);
+        Shade holes = Shade.Of("#e9f4ff", 0.04f, 0.06f);
+        b.Place(new Vector3(0f, 0.14f, 0.001f));
+        ShapeMeshes.AddRoundedRect(b, 0.08f, 0.05f, 0.02f, chrome, 0.008f);
+        b.Place(new Vector3(0f, 0.02f, 0.0005f));
+        ShapeMeshes.AddRoundedRect(b, 0.06f, 0.24f, 0.03f, chrome, 0.01f);
+        b.Place(new Vector3(0f, -0.14f, 0f));
+        ShapeMeshes.AddEllipse(b, 0.15f, 0.07f, blue, 0.014f);
+        for (int i = -2; i <= 2; i++)
+        {
+            b.Place(new Vector3(0.05f * i, -0.165f + 0.004f * MathF.Abs(i), -0.001f));
+            ShapeMeshes.AddEllipse(b, 0.014f, 0.012f, holes, 0f, 0f, 12);
+        }
+        b.Place(new Vector3(-0.06f, -0.11f, -0.001f));
+        ShapeMeshes.AddEllipse(b, 0.03f, 0.012f, Shade.Of("#ffffff", 0.02f, 0.02f), 0f, 0f, 14);
+    });
+
+    private static Mesh DryerMesh() => ShapeMeshes.Make("DryerHandle", b =>
+    {
+        Shade body = Shade.Of("#9b5de5", 0.14f, 0.16f);
+        Shade nozzle = Shade.Of("#d9d2f2", 0.1f, 0.12f);
+        Shade grip = Shade.Of("#ff5fa2", 0.12f, 0.14f);
+        // The grip hangs below the round body, the nozzle points left.
+        b.Place(new Vector3(0.05f, -0.02f, 0.001f), Quaternion.Euler(0f, 0f, -12f), Vector3.one);
+        ShapeMeshes.AddRoundedRect(b, 0.08f, 0.17f, 0.035f, grip, 0.01f);
+        b.Place(new Vector3(-0.14f, 0.1f, 0.0005f));
+        ShapeMeshes.AddRoundedRect(b, 0.14f, 0.08f, 0.025f, nozzle, 0.01f);
+        b.Place(new Vector3(0.04f, 0.1f, 0f));
+        ShapeMeshes.AddEllipse(b, 0.12f, 0.1f, body, 0.014f);
+        b.Place(new Vector3(0.06f, 0.1f, -0.001f));
+        ShapeMeshes.AddEllipse(b, 0.05f, 0.05f, Shade.Of("#f4ecff", 0.06f, 0.08f), 0.008f);
+        for (int i = 0; i < 3; i++)
+        {
+            b.Place(new Vector3(0.06f, 0.1f, -0.002f), Quaternion.Euler(0f, 0f, 60f * i), Vector3.one);
+            ShapeMeshes.AddStadium(b, 0.07f, 0.014f, body, 0f);
+        }
+        b.Place(new Vector3(0f, 0.15f, -0.001f));
+        ShapeMeshes.AddEllipse(b, 0.03f, 0.012f, Shade.Of("#ffffff", 0.02f, 0.02f), 0f, 0f, 14);
+    });
 
     private static Mesh LotionMesh(string bottleHex, string sproutHex, float s) => ShapeMeshes.Make("LotionHandle", b =>
     {

@@ -25,6 +25,12 @@ public static class WaterToolCurves
         return curve;
     }
 
+    /// <summary>
+    /// How fast the hand shower follows the finger (units a second) over the seconds since the grab:
+    /// it starts gently, as if lifted off its hook, then keeps up briskly.
+    /// </summary>
+    public static Curve ShowerHandleAcceleration() => new(new CurveKey(0f, 2f), new CurveKey(0.3f, 9f), new CurveKey(0.8f, 16f));
+
     /// <summary>Gives the salon's curve store the lotion's curves.</summary>
     public static void Fill(AnimationCurveManager curves)
     {

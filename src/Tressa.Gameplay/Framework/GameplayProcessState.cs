@@ -59,6 +59,7 @@ public static class GameplayProcessState
         // Tools: the run summary's counts and the handles' layer.
         Tool.ResetCounts();
         CuttingStateSummary.Reset();
+        StylingStateSummary.Reset();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
 

@@ -39,4 +39,16 @@ public sealed class StylingSetupTests : ToolTestBase
             Log.RemoveSink(Sink);
         }
     }
+
+    [Fact]
+    public void An_empty_shower_acceleration_curve_disables_the_shower()
+    {
+        ToolShower shower = null!;
+        BuildSalon(parent =>
+        {
+            shower = Make<ToolShower>(parent, ToolType.Shower);
+            return [shower];
+        });
+        Assert.True(shower.isDisabled);
+    }
 }
