@@ -54,6 +54,7 @@ public static class BuiltInAudioAssets
         Tools.ToolSounds.RegisterAssets(registry);
         Tools.CuttingToolSounds.RegisterAssets(registry);
         Tools.ColourSounds.RegisterAssets(registry);
+        Tools.WaterToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
         Photos.PhotoSounds.RegisterAssets(registry);
         Surroundings.StreetSounds.RegisterAssets(registry);

@@ -24,13 +24,16 @@ public static class SalonHandles
         (StationType.Cutting, ToolType.Cut, 0f),
         (StationType.Cutting, ToolType.Trimmer, -2.0f),
         (StationType.Cutting, ToolType.ToolRazorHead, 2.0f),
+        (StationType.Cutting, ToolType.Grow, 1.4f),
         // On the left of the tray, clear of the customer's lap when picked up (the right is for the shower and lotion handles to come).
         (StationType.Shower, ToolType.Towel, -0.75f),
+        (StationType.Shower, ToolType.Blowdryier, 0.75f),
         (StationType.Beard, ToolType.BeardBrush, -0.75f),
         (StationType.Beard, ToolType.ShavingFoam, -2.0f),
         (StationType.Beard, ToolType.ToolCutBeard, 0f),
         (StationType.Beard, ToolType.Razor, 0.75f),
         (StationType.Beard, ToolType.ToolBeardTrimmer, 2.0f),
+        (StationType.Beard, ToolType.BeardGrowingLotion, 1.4f),
     ];
 
     /// <summary>Puts the handles into the rig's trays and returns them.</summary>

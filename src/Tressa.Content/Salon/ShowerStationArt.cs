@@ -5,7 +5,7 @@ using static Tressa.Content.Salon.SalonArtKit;
 
 namespace Tressa.Content.Salon;
 
-/// <summary>The shower station: tiles, a wash basin behind the chair with a tap and a shower hose, towels and bubbles.</summary>
+/// <summary>The shower station: tiles, a wash basin behind the chair with a tap, towels and bubbles (the hand shower on its hose is a tool handle).</summary>
 public static class ShowerStationArt
 {
     /// <summary>The station's furniture in station space.</summary>
@@ -22,7 +22,7 @@ public static class ShowerStationArt
                 Rect(b, new Vector3(-3.3f + col * 0.6f, 1.75f + row * 0.6f, wall), 0.56f, 0.56f, 0.1f, S(tile, 0.06f, 0.08f), 0.02f);
             }
         }
-        // The basin on its pedestal, behind the customer's head, with a tap and the shower hose.
+        // The basin on its pedestal, behind the customer's head, with a tap.
         // The bowl stands as high as the lowered customer's neck and wider than the head, so the head is
         // seen going down into it.
         Box(b, new Vector3(0f, 1.1f, 2.35f), new Vector3(0.5f, 2.2f, 0.45f), 0.2f, S("#f7fbff", 0.08f, 0.12f), 0.03f);
@@ -32,18 +32,6 @@ public static class ShowerStationArt
         Rect(b, new Vector3(0.55f, 2.55f, 2.6f), 0.14f, 0.6f, 0.06f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.02f);
         Rect(b, new Vector3(0.35f, 2.8f, 2.58f), 0.5f, 0.14f, 0.06f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.02f);
         Oval(b, new Vector3(0.55f, 2.95f, 2.57f), 0.12f, 0.09f, S("#3a86ff", 0.12f, 0.12f), 0.02f);
-        // The hose loops down from the tap to the shower head hanging on its hook.
-        for (int i = 0; i < 30; i++)
-        {
-            float t = i / 29f;
-            float x = 0.6f + t * 1.9f;
-            float y = 2.55f - MathF.Sin(t * MathF.PI) * 0.9f + t * 0.6f;
-            Oval(b, new Vector3(x, y, 2.55f - 0.001f * i), 0.07f, 0.07f, S("#c7ced9", 0.14f, 0.1f), 0.015f);
-        }
-        Rect(b, new Vector3(2.55f, 3.3f, 2.5f), 0.22f, 0.5f, 0.08f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.02f, -20f);
-        Oval(b, new Vector3(2.7f, 3.6f, 2.49f), 0.3f, 0.22f, S("#3a86ff", 0.14f, 0.14f), 0.03f, -20f);
-        for (int i = -1; i <= 1; i++) Oval(b, new Vector3(2.72f + i * 0.1f, 3.58f - i * 0.03f, 2.48f), 0.035f, 0.035f, S("#e9f4ff", 0.05f, 0.05f), 0f);
-
         // A towel rack with rolled towels to the left.
         Pill(b, new Vector3(-4.4f, 3.2f, wall), 2.4f, 0.1f, S(SalonPalette.Chrome, 0.16f, 0.12f), 0.015f);
         string[] towels = ["#ffffff", "#ffb3c7", "#b9e3ff", "#ffe08a"];

@@ -39,6 +39,7 @@ public static class SalonSceneBuilder
         SalonRig salon = SalonBuilder.Build(game);
         SalonHandles.Build(salon);
         SalonColouring.BuildStation(salon, AudioAssetRegistry.Default);
+        SalonWaterHandles.Build(salon);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);

@@ -28,7 +28,7 @@ public static partial class ToolHandleArt
             ToolType.Brush => BrushMesh("#3a86ff", 1f),
             ToolType.BeardBrush => BrushMesh("#ff8c42", 0.8f),
             ToolType.Towel => TowelMesh(),
-            _ => CuttingToolMesh(type),
+            _ => CuttingToolMesh(type) ?? WaterToolMesh(type),
         };
         if (mesh is null) return null;
         return Assemble<ToolGUI>(type, type.ToString(), mesh, parent, localPosition);

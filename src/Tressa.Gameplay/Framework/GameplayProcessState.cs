@@ -60,6 +60,7 @@ public static class GameplayProcessState
         Tool.ResetCounts();
         CuttingStateSummary.Reset();
         ColourStateSummary.Reset();
+        StylingStateSummary.Reset();
         Tool.reactionTargetOf = static _ => null;
         ToolGUI.layer = -1;
 

@@ -43,6 +43,7 @@ public static class HairStateSummary
         w.WriteNumber("shaved", shaved);
         w.WriteNumber("invisible", invisible);
         w.WriteNumber("paintedStrands", painted);
+        HairStylingSummary.Write(w, hairs);
         w.WriteString("hash", Hash(set).ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteEndObject();
     }

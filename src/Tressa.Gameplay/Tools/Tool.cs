@@ -102,6 +102,9 @@ public partial class Tool : Behaviour
     /// <summary>True once set-up found an authored value the worker step cannot use; the tool then takes no touches.</summary>
     public bool isDisabled => _disabled;
 
+    /// <summary>False for a tool whose handle itself follows the finger (the hand shower): no copy is drawn at the finger.</summary>
+    public virtual bool drawnInHand => true;
+
     /// <summary>True while this tool is the selected one.</summary>
     public bool isSelected => _isSelected;
 

@@ -85,7 +85,7 @@ public sealed class ToolInHand : Behaviour
     protected override void OnLateFrame()
     {
         Tool? t = tool;
-        if (t is null || !t.IsAlive) return;
+        if (t is null || !t.IsAlive || !t.drawnInHand) return;
         STTouch? touch = t.HasTouch() ? t.GetUsedTouch() : null;
         if (touch is not null && touch.State != STTouchState.Release)
         {

@@ -70,6 +70,7 @@ public sealed class ToolManager : SubComponent, ICharacterTouchSource
         _touch?.AddTouchDelegate(_onTouch, STTouchPriority.tool);
         // The run summary's counts describe this salon visit.
         Tool.ResetCounts();
+        StylingStateSummary.Reset();
         ToolStateSummary.Register(this);
     }
 

@@ -57,6 +57,7 @@ public static class ToolStateSummary
         w.WriteNumber("actionSoundsPlayed", Tool.actionSoundsPlayed);
         w.WriteNumber("actionLoopFrames", Tool.actionLoopFrames);
         w.WriteNumber("reactionRequests", Tool.reactionRequests);
+        StylingStateSummary.Write(w, manager);
         WriteCustomer(w, manager.customerResponse);
         WriteMotion(w, manager.motion);
         w.WriteEndObject();

@@ -125,6 +125,42 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(80, cutoffs.GetProperty("recordsFreeNow").GetInt32());
     }
 
+    [Fact]
+    public void The_cut_and_grow_session_brings_cut_strands_back_to_their_install_length_and_never_beyond()
+    {
+        JsonElement state = Play("cut-and-grow-session.txt");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Grow", tools.GetProperty("selectedTool").GetString());
+        Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 20, "the lotion's sparkle was not heard");
+        JsonElement hair = state.GetProperty("hair");
+        // Seated, three strands are at their install length; the lotion brings the fringe back up to it.
+        Assert.True(hair.GetProperty("strandsAtInstallLength").GetInt32() >= 8, $"only {hair.GetProperty("strandsAtInstallLength")} strands at install length");
+        Assert.True(hair.GetProperty("cutStrands").GetInt32() > 0);
+        Assert.Equal(0, hair.GetProperty("overInstallLength").GetInt32());
+    }
+
+    [Fact]
+    public void The_shower_and_dry_session_wets_the_hair_under_the_water_and_the_dryer_dries_it_again()
+    {
+        JsonElement state = Play("shower-dry-session.txt", "--station", "Shower");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Blowdryier", tools.GetProperty("selectedTool").GetString());
+        JsonElement shower = tools.GetProperty("shower");
+        Assert.True(shower.GetProperty("mostStrandsHit").GetInt32() >= 30, $"the water reached only {shower.GetProperty("mostStrandsHit")} strands");
+        Assert.True(shower.GetProperty("peakMeanWet").GetDouble() > 0.05, "the hair never got wet");
+        Assert.True(shower.GetProperty("waterLoopFrames").GetInt32() > 60, "the water on the head was not heard");
+        Assert.False(shower.GetProperty("held").GetBoolean());
+        Assert.False(shower.GetProperty("waterOn").GetBoolean());
+        Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 60, "the dryer's whirr was not heard");
+        string[] loops = [.. tools.GetProperty("customer").GetProperty("reactionLoopsAsked").EnumerateArray().Select(e => e.GetString()!)];
+        Assert.Contains("Shower", loops);
+        Assert.Contains("Blowdryier", loops);
+        // Dried again.
+        Assert.True(state.GetProperty("hair").GetProperty("meanWet").GetDouble() < 0.01);
+    }
+
     public enum PhotoAlbum
     {
         Writable,
