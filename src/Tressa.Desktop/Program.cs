@@ -59,6 +59,7 @@ public static class Program
         }
 
         if (options.ListSounds || options.RenderSound is not null) return SoundTool(options, output, errors);
+        if (options.Sessions is int sessions) return Sessions.RandomSessionRunner.PlayMany(sessions, options.Seed ?? 1, options.Frames ?? 600, output);
 
         List<ScriptEvent> script = [];
         if (options.ScriptPath is not null)

@@ -62,6 +62,9 @@ public static class OptionParser
                 case "--frames":
                     options.Frames = ParseInt(name, Value(args, ref i, name, inline), 1);
                     break;
+                case "--sessions":
+                    options.Sessions = ParseInt(name, Value(args, ref i, name, inline), 1);
+                    break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i, name, inline));
                     options.SizeGiven = true;
