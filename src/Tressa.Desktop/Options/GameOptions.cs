@@ -85,6 +85,9 @@ public sealed class GameOptions
     /// <summary>Play this many random sessions (seeded by --seed, each --frames long) and check each; null plays the game.</summary>
     public int? Sessions { get; set; }
 
+    /// <summary>Play one random session of this many frames in the salon (seeded by --seed), telling as it goes whether objects alive or memory grow; null plays the game.</summary>
+    public int? Soak { get; set; }
+
     /// <summary>Called after every frame with the frame's number (from 1); set by in-process callers such as the session prober, never by the command line.</summary>
     internal Action<int>? AfterFrame { get; set; }
 

@@ -65,6 +65,9 @@ public static class OptionParser
                 case "--sessions":
                     options.Sessions = ParseInt(name, Value(args, ref i, name, inline), 1);
                     break;
+                case "--soak":
+                    options.Soak = ParseInt(name, Value(args, ref i, name, inline), 100);
+                    break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i, name, inline));
                     options.SizeGiven = true;

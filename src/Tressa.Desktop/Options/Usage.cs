@@ -32,6 +32,8 @@ public static class Usage
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
           --sessions N            play N random sessions headless (random input, customers, stations, frame
                                   times; --seed the first, --frames each, default 600) and check each one
+          --soak FRAMES           play one random salon session of FRAMES frames headless (--seed picks it) and
+                                  tell at every twentieth of it the objects alive and the memory in use
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH
                                   render a sound asset (all its variants, a short pause apart) to a WAV file

@@ -23,11 +23,16 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
     private int _frames;
     private int _station;
     private bool _salon;
+    private bool _stayInSalon;
 
-    /// <summary>The session of a seed, running the given number of frames.</summary>
-    public RandomSession Make(int seed, int frames)
+    /// <summary>
+    /// The session of a seed, running the given number of frames; one that stays in the salon (a
+    /// soak) opens there and never presses the back key, which would leave it.
+    /// </summary>
+    public RandomSession Make(int seed, int frames, bool stayInSalon = false)
     {
         _random = new Random(seed);
+        _stayInSalon = stayInSalon;
         _frames = frames;
         _events = [];
         var options = new List<string> { "--seed", seed.ToString(CultureInfo.InvariantCulture) };
@@ -51,7 +56,7 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
 
     private void ChooseOpening(List<string> options)
     {
-        int roll = _random.Next(100);
+        int roll = _stayInSalon ? 20 + _random.Next(80) : _random.Next(100);
         _salon = roll >= 20;
         _station = 0;
         if (roll < 10) return; // the intro, as the game starts
@@ -221,6 +226,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
         if (station) return _random.Next(3) == 0 ? Drag(start, Near(Pick(here), 0.01f), BodyPoint()) : Tap(start, 0, Near(Pick(here), 0.01f));
         if (targets.InterfaceAreas.Count == 0) return Tap(start, 0, new Vector2(RandomFloat(0.3f, 0.7f), targets.TrayY * 0.5f));
         (Vector2 min, Vector2 max) = Pick(targets.InterfaceAreas);
+        // The round back button sits in the top corner; a soak keeps away from it (random taps may still find it).
+        if (_stayInSalon && min.y > 0.5f) return start;
         Vector2 p = new(RandomFloat(min.x, max.x), RandomFloat(min.y, max.y));
         // A tap beside the pink dot moves one station that way.
         if (_random.Next(2) == 0) _station = Math.Clamp(_station + (p.x < 0.5f ? -1 : 1), 0, SalonLayout.Order.Length - 1);
@@ -256,6 +263,7 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
 
     private int Back(int start)
     {
+        if (_stayInSalon) return start;
         int end = start + 1 + _random.Next(5);
         Add(start, "key Escape down");
         Add(end, "key Escape up");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tressa.Engine;
+using Tressa.Engine.Platform;
 
 namespace Tressa.Desktop.Sessions;
 
@@ -70,7 +71,8 @@ public sealed class RandomSessionRunner(string folder)
         return lines;
     }
 
-    private Outcome PlayOnce(RandomSession session)
+    /// <summary>Plays a session once; adjust may change the options the command line made (to watch each frame).</summary>
+    internal Outcome PlayOnce(RandomSession session, Action<Options.GameOptions>? adjust = null)
     {
         string name = "session-" + session.Seed.ToString(CultureInfo.InvariantCulture);
         string script = Path.Combine(folder, name + ".txt");
@@ -82,6 +84,16 @@ public sealed class RandomSessionRunner(string folder)
             "--headless", "--frames", session.Frames.ToString(CultureInfo.InvariantCulture),
             "--script", script, "--state", state, .. session.Options,
         ];
+        // The photos a session takes and the switches it flips stay in the scratch folder, fresh for every play
+        // (a photo's name depends on those already there, and the settings would carry over).
+        string pictures = Path.Combine(folder, "pictures"), settings = Path.Combine(folder, "settings");
+        foreach (string d in new[] { pictures, settings })
+        {
+            if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
+        }
+        string? userPictures = ImageSaver.PicturesFolder, userSettings = PersistentSettings.Folder;
+        ImageSaver.PicturesFolder = pictures;
+        PersistentSettings.Folder = settings;
         var errors = new List<string>();
         void Sink(LogLevel level, string message)
         {
@@ -100,7 +112,7 @@ public sealed class RandomSessionRunner(string folder)
         {
             try
             {
-                exitCode = Program.Run(args, TextWriter.Null, stderr);
+                exitCode = Program.Run(args, TextWriter.Null, stderr, adjust);
             }
             catch (Exception e)
             {
@@ -112,6 +124,8 @@ public sealed class RandomSessionRunner(string folder)
         bool ended = thread.Join(HangAfter);
         Log.RemoveSink(Sink);
         Log.ConsoleEnabled = console;
+        ImageSaver.PicturesFolder = userPictures;
+        PersistentSettings.Folder = userSettings;
         if (!ended) return new Outcome($"no end after {HangAfter.TotalMinutes} minutes (a hang)", null, true);
         if (thrown is not null) return new Outcome($"{thrown.GetType().Name}: {thrown.Message}", null, false);
         byte[]? written = File.Exists(state) ? File.ReadAllBytes(state) : null;
