@@ -267,7 +267,12 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
         int end = start + 1 + _random.Next(5);
         Add(start, "key Escape down");
         Add(end, "key Escape up");
-        return end;
+        if (_random.Next(4) != 0) return end;
+        // Again while the first one's transition runs.
+        int again = end + 1 + _random.Next(30);
+        Add(again, "key Escape down");
+        Add(again + 1, "key Escape up");
+        return again + 1;
     }
 
     private void Touch(int frame, int finger, string phase, Vector2 p)
