@@ -26,13 +26,14 @@ public static class Program
         return Run(args, Console.Out, Console.Error);
     }
 
-    /// <summary>Runs with the given arguments and writers; returns the exit code (0 fine, 1 failed, 2 bad request).</summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>Runs with the given arguments and writers; returns the exit code (0 fine, 1 failed, 2 bad request). In-process callers may adjust the parsed options.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, Action<GameOptions>? adjust = null)
     {
         GameOptions options;
         try
         {
             options = OptionParser.Parse(args);
+            adjust?.Invoke(options);
         }
         catch (OptionException e)
         {
@@ -59,6 +60,8 @@ public static class Program
         }
 
         if (options.ListSounds || options.RenderSound is not null) return SoundTool(options, output, errors);
+        if (options.Soak is int soak) return Sessions.SoakRun.Play(soak, options.Seed ?? 1, output);
+        if (options.Sessions is int sessions) return Sessions.RandomSessionRunner.PlayMany(sessions, options.Seed ?? 1, options.Frames ?? 600, output);
 
         List<ScriptEvent> script = [];
         if (options.ScriptPath is not null)

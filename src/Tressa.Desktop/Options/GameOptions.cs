@@ -82,6 +82,15 @@ public sealed class GameOptions
     /// <summary>Write the game's icon files (PNGs at the usual sizes, .ico, .icns) into this folder and exit.</summary>
     public string? ExportIconsFolder { get; set; }
 
+    /// <summary>Play this many random sessions (seeded by --seed, each --frames long) and check each; null plays the game.</summary>
+    public int? Sessions { get; set; }
+
+    /// <summary>Play one random session of this many frames in the salon (seeded by --seed), telling as it goes whether objects alive or memory grow; null plays the game.</summary>
+    public int? Soak { get; set; }
+
+    /// <summary>Called after every frame with the frame's number (from 1); set by in-process callers such as the session prober, never by the command line.</summary>
+    internal Action<int>? AfterFrame { get; set; }
+
     /// <summary>Print the names of every sound asset and exit.</summary>
     public bool ListSounds { get; set; }
 

@@ -62,6 +62,12 @@ public static class OptionParser
                 case "--frames":
                     options.Frames = ParseInt(name, Value(args, ref i, name, inline), 1);
                     break;
+                case "--sessions":
+                    options.Sessions = ParseInt(name, Value(args, ref i, name, inline), 1);
+                    break;
+                case "--soak":
+                    options.Soak = ParseInt(name, Value(args, ref i, name, inline), 100);
+                    break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i, name, inline));
                     options.SizeGiven = true;

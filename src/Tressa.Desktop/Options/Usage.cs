@@ -30,6 +30,10 @@ public static class Usage
                                   start the device clock at this local moment (time of day, weather
                                   dates, the wall clock); it runs on with the game time
           --capture-look NAME     on exit, save the salon customer's look as content/looks/NAME.json
+          --sessions N            play N random sessions headless (random input, customers, stations, frame
+                                  times; --seed the first, --frames each, default 600) and check each one
+          --soak FRAMES           play one random salon session of FRAMES frames headless (--seed picks it) and
+                                  tell at every twentieth of it the objects alive and the memory in use
           --list-sounds           print the name of every sound asset and exit
           --render-sound NAME:PATH
                                   render a sound asset (all its variants, a short pause apart) to a WAV file
@@ -48,6 +52,7 @@ public static class Usage
           TIME drag ID X0 Y0 X1 Y1 DURATION
           TIME key NAME down|up           (NAME like Escape, Space, A, LeftShift)
           TIME screenshot PATH
+          TIME step SECONDS               (the frames after this one last SECONDS, 0.0001 to 1/3)
           TIME quit
           TIME cut ACCESSORY              (cut the strand a placed accessory hangs on, 0 the oldest)
 

@@ -128,6 +128,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         var triggers = new CharacterDebugTriggers();
         var flow = new SceneFlowRecorder();
         flow.Register();
+        Sessions.BoundsSummary.Register();
         DebugKeys? keys = options.Debug ? new DebugKeys(triggers) : null;
         FullScreenKeys? fullScreenKeys = _window is null ? null : new FullScreenKeys(_window);
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
@@ -151,6 +152,8 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             {
                 if (!Screenshot(backend, path)) failures++;
             }
+            if (player.DueStep is float step) EngineLoop.FixedFrameTime = step;
+            options.AfterFrame?.Invoke(frame);
             if (player.QuitDue) EngineLoop.RequestQuit();
             if (frame == 2 && options.CrashTest is not null) Crash(options.CrashTest);
         }

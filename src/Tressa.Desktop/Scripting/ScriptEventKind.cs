@@ -17,4 +17,7 @@ public enum ScriptEventKind
 
     /// <summary>Cuts the strand a placed accessory hangs on, just below it (a stand-in for the scissors).</summary>
     Cut,
+
+    /// <summary>Sets the fixed frame time of the frames after the one that sees it.</summary>
+    Step,
 }

@@ -151,8 +151,15 @@ public static class ScriptParser
                         throw Fail($"a cut names a placed accessory by its number from 0 (the oldest), not '{w[2]}'");
                     return new ScriptEvent(number, time, ScriptEventKind.Cut) { Index = index };
                 }
+            case "step":
+                {
+                    Expect(w, 3, "TIME step SECONDS", Fail);
+                    if (!float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || !(step >= Options.OptionParser.MinFixedDeltaTime && step <= Options.OptionParser.MaxFixedDeltaTime))
+                        throw Fail($"a step is a frame time from 0.0001 to 1/3 of a second, not '{w[2]}'");
+                    return new ScriptEvent(number, time, ScriptEventKind.Step) { Duration = step };
+                }
             default:
-                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot, quit, react, expression, loop, photo or cut)");
+                throw Fail($"unknown event '{w[1]}' (expected touch, drag, key, screenshot, quit, react, expression, loop, photo, cut or step)");
         }
     }
 

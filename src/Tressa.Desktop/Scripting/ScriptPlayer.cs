@@ -47,6 +47,9 @@ public sealed class ScriptPlayer
     /// <summary>The cuts due before the coming frame (placed accessories by their number).</summary>
     public IReadOnlyList<int> DueCuts => _cuts;
 
+    /// <summary>The frame time a step line asked for with the frame just prepared (for the frames after it), or null.</summary>
+    public float? DueStep { get; private set; }
+
     /// <summary>True when every event has been played and no drag is running.</summary>
     public bool Finished => _next >= _events.Count && _drags.Count == 0;
 
@@ -56,6 +59,7 @@ public sealed class ScriptPlayer
         _screenshots.Clear();
         _triggers.Clear();
         _cuts.Clear();
+        DueStep = null;
         StepDrags(frameTime);
         while (_next < _events.Count && _events[_next].Time <= frameTime + frameTime * RelativeTolerance)
         {
@@ -102,6 +106,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptEventKind.Cut:
                 _cuts.Add(e.Index);
+                break;
+            case ScriptEventKind.Step:
+                DueStep = e.Duration;
                 break;
         }
     }

@@ -114,6 +114,17 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_step_line_sets_the_length_of_the_frames_after_the_one_that_sees_it()
+    {
+        string script = _folder.File("steps.txt");
+        File.WriteAllText(script, "0.005 step 0.25\n0.3 step 0.0001\n");
+        string state = _folder.File("steps.json");
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--scene", "1", "--fixed-dt", "0.01", "--script", script, "--state", state).Code);
+        // 0.01, then 0.25 twice (the second frame reaches 0.3), then 0.0001 twice.
+        Assert.Equal(0.5102, System.Text.Json.JsonDocument.Parse(File.ReadAllText(state)).RootElement.GetProperty("time").GetDouble(), 4);
+    }
+
+    [Fact]
     public void Recording_audio_headless_writes_a_wav_of_the_run_length()
     {
         string wav = _folder.File("mix.wav");

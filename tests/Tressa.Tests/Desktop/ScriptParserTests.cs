@@ -64,6 +64,9 @@ public class ScriptParserTests
     [InlineData("1 expression huge", "small, big or cloth, not 'huge'")]
     [InlineData("1 loop Hairdryer", "unknown tool 'Hairdryer'")]
     [InlineData("1 photo smile", "start, hold, next or end, not 'smile'")]
+    [InlineData("1 step 0.5", "a frame time from 0.0001 to 1/3 of a second, not '0.5'")]
+    [InlineData("1 step 0.00001", "not '0.00001'")]
+    [InlineData("1 step", "expected 'TIME step SECONDS'")]
     public void A_bad_line_fails_with_its_number_and_reason(string bad, string reason)
     {
         string text = "# header\n0 quit\n\n" + bad + "\n2 quit\n";
