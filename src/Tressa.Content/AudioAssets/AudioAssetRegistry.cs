@@ -166,14 +166,14 @@ public sealed class AudioAssetRegistry
     /// <summary>Renders every library sound in parallel now (start-up), so no asset is rendered mid-game.</summary>
     public void Preload() => Library.RenderAll();
 
-    /// <summary>Renders the library sounds of the named assets in parallel now (a scene about to use them).</summary>
+    /// <summary>
+    /// Renders the library sounds of the named assets in parallel now (a scene about to use them);
+    /// music already in the disk cache is left there rather than read into memory for nothing.
+    /// </summary>
     public void Preload(IReadOnlyList<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        Parallel.For(0, names.Count, i =>
-        {
-            if (Library.Contains(names[i])) Library.Get(names[i]);
-        });
+        Library.RenderAll(names.Where(Library.Contains));
     }
 
     private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase
