@@ -176,6 +176,17 @@ public sealed class AudioAssetRegistry
         Library.RenderAll(names.Where(Library.Contains));
     }
 
+    /// <summary>
+    /// Renders the named library sounds on a worker while the game goes on (a first start's long songs
+    /// that are not played yet); one asked for before it is done waits for its render.
+    /// </summary>
+    public Task PreloadInBackground(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        string[] known = names.Where(Library.Contains).ToArray();
+        return known.Length == 0 ? Task.CompletedTask : Task.Run(() => Library.RenderAll(known));
+    }
+
     private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase
     {
         if (!factories.TryGetValue(name, out Func<T>? make))
