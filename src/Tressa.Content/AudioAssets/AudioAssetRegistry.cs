@@ -21,6 +21,7 @@ public sealed class AudioAssetRegistry
     private readonly HashSet<string> _music = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _built = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip[]> _clips = new(StringComparer.Ordinal);
+    private readonly List<Task> _background = [];
 
     /// <summary>Creates a registry over a library of synthesised sounds.</summary>
     public AudioAssetRegistry(SoundLibrary library)
@@ -180,11 +181,41 @@ public sealed class AudioAssetRegistry
     /// Renders the named library sounds on a worker while the game goes on (a first start's long songs
     /// that are not played yet); one asked for before it is done waits for its render.
     /// </summary>
-    public Task PreloadInBackground(IReadOnlyList<string> names)
+    public void PreloadInBackground(IReadOnlyList<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
         string[] known = names.Where(Library.Contains).ToArray();
-        return known.Length == 0 ? Task.CompletedTask : Task.Run(() => Library.RenderAll(known));
+        if (known.Length == 0) return;
+        lock (_background)
+        {
+            _background.RemoveAll(t => t.IsCompleted);
+            _background.Add(Task.Run(() => Library.RenderAll(known)));
+        }
+    }
+
+    /// <summary>
+    /// Waits for the sounds still rendering in the background (at the end of a run, so a first start
+    /// leaves them all in the disk cache); a render that failed is logged.
+    /// </summary>
+    public void FinishBackgroundWork()
+    {
+        Task[] pending;
+        lock (_background)
+        {
+            pending = [.. _background];
+            _background.Clear();
+        }
+        foreach (Task task in pending)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException e)
+            {
+                Log.Error($"Audio assets: a sound rendered in the background failed ({e.InnerException?.Message})");
+            }
+        }
     }
 
     private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase
