@@ -9,7 +9,14 @@ if (args.Length > 0 && args[0] == "--phases")
     return;
 }
 
+// Each start-up profile runs in fresh processes, cold and then warm, with a cache folder of its own.
 if (args.Length > 0 && args[0] == "--startup-intro")
+{
+    Environment.ExitCode = StartupRuns.Run("--startup-intro-once");
+    return;
+}
+
+if (args.Length > 0 && args[0] == "--startup-intro-once")
 {
     StartupProfile.RunIntro();
     return;
@@ -17,7 +24,19 @@ if (args.Length > 0 && args[0] == "--startup-intro")
 
 if (args.Length > 0 && args[0] == "--startup")
 {
+    Environment.ExitCode = StartupRuns.Run("--startup-once");
+    return;
+}
+
+if (args.Length > 0 && args[0] == "--startup-once")
+{
     StartupProfile.Run();
+    return;
+}
+
+if (args.Length > 0 && args[0] == "--memory")
+{
+    MemoryProfile.Run();
     return;
 }
 

@@ -7,8 +7,9 @@ using Tressa.Engine.Platform;
 namespace Tressa.Bench.Profiling;
 
 /// <summary>
-/// Where a cold start to the first headless salon frame goes (run with <c>--startup</c> in a fresh
-/// process): the process until here, registering the scenes, building the salon, the first frames.
+/// Where a start to the first headless salon frame goes (<c>--startup</c> runs it in fresh processes,
+/// cold and warm): the process until here, registering the scenes, building the salon, the first
+/// frames, and the methods compiled on the way.
 /// </summary>
 internal static class StartupProfile
 {
@@ -29,7 +30,9 @@ internal static class StartupProfile
         double first = Lap(clock);
         for (int i = 0; i < 9; i++) EngineLoop.RunFrame();
         double next = Lap(clock) / 9;
-        Console.WriteLine(FormattableString.Invariant($"start-up: process until Main's work {sinceStart:F0} ms, engine {init:F0} ms, scenes registered {register:F0} ms, salon built {load:F0} ms, first frame {first:F0} ms, next frames {next:F1} ms each; first frame done {sinceStart + init + register + load + first:F0} ms after process start"));
+        Console.WriteLine(FormattableString.Invariant($"start-up: process until Main's work {sinceStart:F0} ms, engine {init:F0} ms, scenes registered {register:F0} ms, salon built {load:F0} ms, first frame {first:F0} ms, next frames {next:F1} ms each; first frame done {sinceStart + init + register + load + first:F0} ms after process start; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"));
+        // The songs a first start renders in the background, so the next run finds them all.
+        Tressa.Content.AudioAssets.AudioAssetRegistry.Default.FinishBackgroundWork();
         EngineLoop.Shutdown();
         Tressa.Gameplay.Framework.CustomThreadPool.Dispose();
     }
@@ -63,6 +66,7 @@ internal static class StartupProfile
             if (Tressa.Gameplay.Menus.MainMenuManager.Instance?.guiManager?.startButton?.IsEnabled() == true) break;
         }
         double title = sinceStart + clock.Elapsed.TotalMilliseconds;
+        Tressa.Content.AudioAssets.AudioAssetRegistry.Default.FinishBackgroundWork();
         Console.WriteLine(FormattableString.Invariant($"intro: first frame done {first:F0} ms after process start; the title's start button can be pressed after {frames} frames, {GameTime.time:F2} s of game time, {title:F0} ms after process start headless (slowest frame {slowest:F0} ms)"));
         EngineLoop.Shutdown();
         Tressa.Gameplay.Framework.CustomThreadPool.Dispose();

@@ -81,7 +81,11 @@ public sealed class SoundLibrary
     /// </summary>
     public void RenderAll() => RenderAll(_slots.Keys);
 
-    /// <summary>Makes the named assets ready now, in parallel, longest (music) first.</summary>
+    /// <summary>
+    /// Makes the named assets ready now, in parallel: the songs one after another (each renders its
+    /// notes on every core, and several at once would hold all their buffers at once) beside the
+    /// effects and loops, longest first.
+    /// </summary>
     public void RenderAll(IEnumerable<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
@@ -91,8 +95,15 @@ public sealed class SoundLibrary
             .OrderBy(s => s.Asset.Kind == SoundKind.Music ? 0 : s.Asset.Kind == SoundKind.Loop ? 1 : 2)
             .ThenBy(s => s.Asset.Name, StringComparer.Ordinal)
             .ToArray();
+        SoundSlot[] songs = Array.FindAll(order, s => s.Asset.Kind == SoundKind.Music);
+        SoundSlot[] rest = Array.FindAll(order, s => s.Asset.Kind != SoundKind.Music);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache));
+        Parallel.Invoke(
+            () =>
+            {
+                foreach (SoundSlot song in songs) song.Prepare(Cache);
+            },
+            () => Parallel.ForEach(Partitioner.Create(rest, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache)));
     }
 
     /// <summary>Writes one variant of an asset to a WAV file for listening.</summary>

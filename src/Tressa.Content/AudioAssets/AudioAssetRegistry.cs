@@ -21,6 +21,7 @@ public sealed class AudioAssetRegistry
     private readonly HashSet<string> _music = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _built = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip[]> _clips = new(StringComparer.Ordinal);
+    private readonly List<Task> _background = [];
 
     /// <summary>Creates a registry over a library of synthesised sounds.</summary>
     public AudioAssetRegistry(SoundLibrary library)
@@ -166,14 +167,55 @@ public sealed class AudioAssetRegistry
     /// <summary>Renders every library sound in parallel now (start-up), so no asset is rendered mid-game.</summary>
     public void Preload() => Library.RenderAll();
 
-    /// <summary>Renders the library sounds of the named assets in parallel now (a scene about to use them).</summary>
+    /// <summary>
+    /// Renders the library sounds of the named assets in parallel now (a scene about to use them);
+    /// music already in the disk cache is left there rather than read into memory for nothing.
+    /// </summary>
     public void Preload(IReadOnlyList<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        Parallel.For(0, names.Count, i =>
+        Library.RenderAll(names.Where(Library.Contains));
+    }
+
+    /// <summary>
+    /// Renders the named library sounds on a worker while the game goes on (a first start's long songs
+    /// that are not played yet); one asked for before it is done waits for its render.
+    /// </summary>
+    public void PreloadInBackground(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        string[] known = names.Where(Library.Contains).ToArray();
+        if (known.Length == 0) return;
+        lock (_background)
         {
-            if (Library.Contains(names[i])) Library.Get(names[i]);
-        });
+            _background.RemoveAll(t => t.IsCompleted);
+            _background.Add(Task.Run(() => Library.RenderAll(known)));
+        }
+    }
+
+    /// <summary>
+    /// Waits for the sounds still rendering in the background (at the end of a run, so a first start
+    /// leaves them all in the disk cache); a render that failed is logged.
+    /// </summary>
+    public void FinishBackgroundWork()
+    {
+        Task[] pending;
+        lock (_background)
+        {
+            pending = [.. _background];
+            _background.Clear();
+        }
+        foreach (Task task in pending)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException e)
+            {
+                Log.Error($"Audio assets: a sound rendered in the background failed ({e.InnerException?.Message})");
+            }
+        }
     }
 
     private T? Get<T>(string name, Dictionary<string, Func<T>> factories, string kind) where T : SABase

@@ -31,8 +31,11 @@ public static class SalonAudioSetup
     public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null, float radioScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        // The tracks are long renders: all of the salon's sounds at once, side by side.
-        assets.Preload(SalonSounds);
+        // The salon's sounds at once, side by side; of the radio's long songs only the one it plays on
+        // entry, the others in the background (on a first start they are still to be rendered).
+        string[] later = LaterTracks(MusicManager.currentTrack);
+        assets.Preload([.. SalonSounds.Except(later)]);
+        assets.PreloadInBackground(later);
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
         AudioHub hub = audio.AddComponent<AudioHub>();
@@ -76,6 +79,13 @@ public static class SalonAudioSetup
             if (track is not null) tracks.Add(track);
         }
         return tracks.ToArray();
+    }
+
+    /// <summary>The radio tracks the radio does not play on entry (the one at current in play order does).</summary>
+    public static string[] LaterTracks(int current)
+    {
+        string[] all = BuiltInAudioAssets.RadioTracks;
+        return current >= 0 && current < all.Length ? [.. all[..current], .. all[(current + 1)..]] : [];
     }
 
     /// <summary>

@@ -45,7 +45,7 @@ public static class PhotoLogoArt
         Paint(canvas, (px, py) => Coverage(Union(puffs, px, py)), new Color(0.9f, 0.87f, 0.97f, 1f));
         Paint(canvas, (px, py) => Coverage(Union(puffs, px, py) + 3f), Color.white, (px, py) => 1f - 0.06f * (py / Height));
         // A springy curl of hair on top.
-        Paint(canvas, (px, py) => Coverage(Curl(px, py)), Color.FromHex("#ff5fa2"));
+        Paint(canvas, (px, py) => Coverage(Curl(px, py)), Color.FromHex("#ff5fa2"), null, CurlBounds);
         // The two words, centred.
         Word(canvas, "NUBO", 60f, 4.2f, Color.FromHex("#9b5de5"));
         Word(canvas, "TRESSA", 22f, 4.2f, Color.FromHex("#ff5fa2"));
@@ -75,8 +75,33 @@ public static class PhotoLogoArt
         }
         float radius = cell * 0.68f;
         Color rim = new(color.r * 0.8f, color.g * 0.8f, color.b * 0.8f, 1f);
-        Paint(canvas, (px, py) => Coverage(Dots(dots, px, py) - radius - 1.2f), rim);
-        Paint(canvas, (px, py) => Coverage(Dots(dots, px, py) - radius), color, (px, py) => 1f + 0.12f * ((py - baseline) / (7f * cell) - 0.5f));
+        // Only pixels within the rim's reach of a dot are touched (a pixel of soft edge, one to spare).
+        PixelBox box = Around(dots, radius + 1.2f + 0.5f + 1f);
+        Paint(canvas, (px, py) => Coverage(Dots(dots, px, py) - radius - 1.2f), rim, null, box);
+        Paint(canvas, (px, py) => Coverage(Dots(dots, px, py) - radius), color, (px, py) => 1f + 0.12f * ((py - baseline) / (7f * cell) - 0.5f), box);
+    }
+
+    // The pixels a painting can touch, inclusive; outside them its coverage is nothing.
+    private readonly record struct PixelBox(int X0, int Y0, int X1, int Y1);
+
+    private static readonly PixelBox Everywhere = new(0, 0, Width - 1, Height - 1);
+
+    // The curl's spiral stays within 9 pixels of (150, 100), up to 6 below it, with a stroke of at most 3.2 and a pixel of soft edge.
+    private static readonly PixelBox CurlBounds = new(150 - 15, 100 - 20, 150 + 15, Height - 1);
+
+    private static PixelBox Around(List<Vector2> dots, float reach)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (Vector2 d in dots)
+        {
+            x0 = MathF.Min(x0, d.x);
+            y0 = MathF.Min(y0, d.y);
+            x1 = MathF.Max(x1, d.x);
+            y1 = MathF.Max(y1, d.y);
+        }
+        return new PixelBox(
+            Math.Max(0, (int)MathF.Floor(x0 - reach)), Math.Max(0, (int)MathF.Floor(y0 - reach)),
+            Math.Min(Width - 1, (int)MathF.Ceiling(x1 + reach)), Math.Min(Height - 1, (int)MathF.Ceiling(y1 + reach)));
     }
 
     // Signed distance to the nearest of the discs (negative inside).
@@ -124,11 +149,12 @@ public static class PhotoLogoArt
     // One pixel of soft edge.
     private static float Coverage(float signedDistance) => Math.Clamp(0.5f - signedDistance, 0f, 1f);
 
-    private static void Paint(Color[] canvas, Func<float, float, float> coverage, Color color, Func<float, float, float>? light = null)
+    private static void Paint(Color[] canvas, Func<float, float, float> coverage, Color color, Func<float, float, float>? light = null, PixelBox? within = null)
     {
-        for (int y = 0; y < Height; y++)
+        PixelBox box = within ?? Everywhere;
+        for (int y = box.Y0; y <= box.Y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = box.X0; x <= box.X1; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 float a = coverage(px, py) * color.a;

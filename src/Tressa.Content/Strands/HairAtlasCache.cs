@@ -41,18 +41,20 @@ public static class HairAtlasCache
     /// <summary>Reads a cached atlas; null when the file is missing, of another version or size, or damaged (a damaged file is logged).</summary>
     public static HairAtlas? TryLoad(string path, int cellWidth, int cellHeight)
     {
-        byte[] data;
+        string? problem;
+        HairAtlas? atlas;
         try
         {
             if (!File.Exists(path)) return null;
-            data = File.ReadAllBytes(path);
+            // Read level by level straight into the pictures, so the file is never held twice.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            problem = Parse(stream, cellWidth, cellHeight, out atlas);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Hair atlas cache '{path}' could not be read ({e.Message}); painting the atlas again.");
             return null;
         }
-        string? problem = Parse(data, cellWidth, cellHeight, out HairAtlas? atlas);
         if (problem is null) return atlas;
         Log.Warning($"Hair atlas cache '{path}' is damaged ({problem}); painting the atlas again.");
         return null;
@@ -117,13 +119,17 @@ public static class HairAtlasCache
         return data;
     }
 
-    // Returns what is wrong with the data, or null with the atlas when it is sound.
-    internal static string? Parse(byte[] data, int cellWidth, int cellHeight, out HairAtlas? atlas)
+    // Returns what is wrong with the file, or null with the atlas when it is sound.
+    private static string? Parse(Stream stream, int cellWidth, int cellHeight, out HairAtlas? atlas)
     {
         atlas = null;
-        ReadOnlySpan<byte> span = data;
+        long length = stream.Length;
         int headerLength = Magic.Length + HeaderInts * 4;
-        if (span.Length < headerLength + HashLength) return $"length {span.Length} is shorter than a header";
+        if (length < headerLength + HashLength) return $"length {length} is shorter than a header";
+        using var hasher = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> header = stackalloc byte[headerLength];
+        if (!Take(stream, hasher, header)) return $"length {length} is shorter than a header";
+        ReadOnlySpan<byte> span = header;
         if (!span[..Magic.Length].SequenceEqual(Magic)) return "magic: not a hair atlas file";
         int at = Magic.Length;
         int version = ReadInt(span, ref at);
@@ -133,36 +139,48 @@ public static class HairAtlasCache
         int levelCount = ReadInt(span, ref at);
         int stripWidth = ReadInt(span, ref at), stripHeight = ReadInt(span, ref at);
         int declared = ReadInt(span, ref at);
-        if (declared != span.Length) return $"length: {span.Length} bytes, header says {declared}";
+        if (declared != length) return $"length: {length} bytes, header says {declared}";
         int width = cw * HairAtlasLayout.Columns, height = ch * HairAtlasLayout.Rows;
         if (width > MaxSide || height > MaxSide) return $"cell size: {cw} x {ch} is too large";
         if (levelCount != MipChainBuilder.LevelCount(width, height)) return $"level count: {levelCount}";
         if (stripWidth < 1 || stripHeight < 1 || stripWidth > MaxSide || stripHeight > MaxSide) return $"strip size: {stripWidth} x {stripHeight}";
-        if (span.Length < at + levelCount * 8) return "level table: cut short";
-        long expected = at + levelCount * 8L + (long)stripWidth * stripHeight * 4 + HashLength;
+        if (length < headerLength + levelCount * 8) return "level table: cut short";
+        byte[] table = new byte[levelCount * 8];
+        if (!Take(stream, hasher, table)) return "level table: cut short";
+        long expected = headerLength + levelCount * 8L + (long)stripWidth * stripHeight * 4 + HashLength;
         var sizes = new (int w, int h)[levelCount];
+        at = 0;
         for (int k = 0; k < levelCount; k++)
         {
-            int w = ReadInt(span, ref at), h = ReadInt(span, ref at);
+            int w = ReadInt(table, ref at), h = ReadInt(table, ref at);
             if (w != Math.Max(1, width >> k) || h != Math.Max(1, height >> k)) return $"level {k} size: {w} x {h}";
             sizes[k] = (w, h);
             expected += (long)w * h * 4;
         }
-        if (expected != span.Length) return $"length: {span.Length} bytes, expected {expected}";
-        Span<byte> hash = stackalloc byte[HashLength];
-        SHA256.HashData(span[..^HashLength], hash);
-        if (!hash.SequenceEqual(span[^HashLength..])) return "hash: contents do not match";
+        if (expected != length) return $"length: {length} bytes, expected {expected}";
 
         var levels = new RgbaImage[levelCount];
         for (int k = 0; k < levelCount; k++)
         {
-            int bytes = sizes[k].w * sizes[k].h * 4;
-            levels[k] = new RgbaImage(sizes[k].w, sizes[k].h, span.Slice(at, bytes).ToArray());
-            at += bytes;
+            byte[] pixels = GC.AllocateUninitializedArray<byte>(sizes[k].w * sizes[k].h * 4);
+            if (!Take(stream, hasher, pixels)) return $"length: {length} bytes, expected {expected}";
+            levels[k] = new RgbaImage(sizes[k].w, sizes[k].h, pixels);
         }
-        var strip = new RgbaImage(stripWidth, stripHeight, span.Slice(at, stripWidth * stripHeight * 4).ToArray());
-        atlas = new HairAtlas(levels, strip, cw, ch);
+        byte[] stripPixels = GC.AllocateUninitializedArray<byte>(stripWidth * stripHeight * 4);
+        if (!Take(stream, hasher, stripPixels)) return $"length: {length} bytes, expected {expected}";
+        Span<byte> hash = stackalloc byte[HashLength];
+        hasher.GetHashAndReset(hash);
+        Span<byte> stored = stackalloc byte[HashLength];
+        if (stream.ReadAtLeast(stored, HashLength, false) < HashLength || !hash.SequenceEqual(stored)) return "hash: contents do not match";
+        atlas = new HairAtlas(levels, new RgbaImage(stripWidth, stripHeight, stripPixels), cw, ch);
         return null;
+    }
+
+    private static bool Take(Stream stream, IncrementalHash hasher, Span<byte> into)
+    {
+        if (stream.ReadAtLeast(into, into.Length, false) < into.Length) return false;
+        hasher.AppendData(into);
+        return true;
     }
 
     private static void WriteInt(Span<byte> span, ref int at, int value)

@@ -106,6 +106,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         finally
         {
             recorder?.Close();
+            Tressa.Content.AudioAssets.AudioAssetRegistry.Default.FinishBackgroundWork();
             EngineLoop.Shutdown();
             EngineLoop.FixedFrameTime = null;
             DeviceInfo.SetRunningLocalTime(null);
