@@ -12,7 +12,7 @@ using Tressa.Gameplay.Tools;
 namespace Tressa.Bench.Tools;
 
 /// <summary>
-/// One whole headless salon frame while the big spray can is held over the customer's hair (inline, so
+/// One whole headless salon frame while the big spray can is held over Mila's 207 strands (inline, so
 /// on one core): the finger circles over the head, every strand is looked at for paint each frame, the
 /// rows under the can build up their colour, the mist follows the finger and the hiss loops. The
 /// stroke's build-up is started over every second, so rows keep being painted.
@@ -35,6 +35,8 @@ public class PaintFrameBench
         EngineLoop.FixedFrameTime = 1f / 60f;
         ContentProcessState.Reset();
         EngineRandom.InitState(7);
+        // Mila wears the most strands of the customers.
+        Tressa.Content.Characters.Customers.CustomerChoice.Request("Mila", null);
         SceneCatalogue.RegisterScenes();
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
         Game game = Game.Instance!;
