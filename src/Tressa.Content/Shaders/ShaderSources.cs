@@ -232,8 +232,9 @@ public static class ShaderSources
             float along01 = fract(fragTexCoord2.y);
             float level = clamp((floor(fragTexCoord2.y) - 3.0) / 10.0, 0.0, 1.0);
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
-            // A soft, short root shade: enough to give the mass depth without a dark row where roots cross other locks.
-            float root = (1.0 - smoothstep(0.0, 0.16, along01)) * mix(0.1, 0.32, level);
+            // A faint root shade that fades out slowly: the mass keeps its depth, but the roots of a row of
+            // locks never line up into a dark band (across an afro's forehead) or dark gaps between ribbons.
+            float root = (1.0 - smoothstep(0.0, 0.3, along01)) * mix(0.04, 0.14, level);
             hair = mix(hair, _ShadowColor.rgb * (0.5 + 0.5 * hair), root);
             float dry = clamp((fragColor.a - 0.6) / 0.4, 0.0, 1.0);
             hair *= mix(0.55, 1.0, dry);
