@@ -210,10 +210,13 @@ public sealed class ShavingTests : HairTestBase
         Assert.False(foam.Foam(hair, at, d));
     }
 
+#if DEBUG
+    // The guard is a debug-build check; release builds leave it out.
     [Fact]
     public void Worker_steps_of_the_cutting_tools_refuse_to_run_outside_the_hair_calculation()
     {
         var razor = Tool<ToolRazor>();
         Assert.Throws<InvalidOperationException>(() => razor.Action(new Tool.ToolAction()));
     }
+#endif
 }
