@@ -55,6 +55,7 @@ public static class BuiltInAudioAssets
         Tools.CuttingToolSounds.RegisterAssets(registry);
         Tools.ColourSounds.RegisterAssets(registry);
         Tools.WaterToolSounds.RegisterAssets(registry);
+        Tools.StylingToolSounds.RegisterAssets(registry);
         Salon.SalonSounds.RegisterAssets(registry);
         Photos.PhotoSounds.RegisterAssets(registry);
         Surroundings.StreetSounds.RegisterAssets(registry);

@@ -34,6 +34,10 @@ public static class SalonHandles
         (StationType.Beard, ToolType.Razor, 0.75f),
         (StationType.Beard, ToolType.ToolBeardTrimmer, 2.0f),
         (StationType.Beard, ToolType.BeardGrowingLotion, 1.4f),
+        (StationType.Curling, ToolType.Curler, -0.75f),
+        (StationType.Curling, ToolType.Straightener, 0f),
+        (StationType.Curling, ToolType.Frizzer, 0.75f),
+        (StationType.Curling, ToolType.Afroer, 2.0f),
     ];
 
     /// <summary>Puts the handles into the rig's trays and returns them.</summary>

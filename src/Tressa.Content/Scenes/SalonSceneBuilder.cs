@@ -40,6 +40,7 @@ public static class SalonSceneBuilder
         SalonHandles.Build(salon);
         SalonColouring.BuildStation(salon, AudioAssetRegistry.Default);
         SalonWaterHandles.Build(salon);
+        SalonStylingTools.BuildHandles(salon);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);

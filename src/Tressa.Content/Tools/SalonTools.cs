@@ -62,7 +62,8 @@ public static class SalonTools
         List<Tool> cutting = SalonCuttingTools.Build(holder, assets);
         ToolPaint paint = SalonColouring.Build(game, holder, assets);
         List<Tool> water = SalonWaterTools.Build(holder, assets, game.curveManager);
-        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting, paint, .. water], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
+        List<Tool> styling = SalonStylingTools.Build(holder, assets, game.curveManager);
+        var manager = new ToolManager { tools = [none, comb, brush, beardBrush, towel, shampoo, .. cutting, paint, .. water, .. styling], inHandShadowMaterial = ToolHandleArt.InHandShadowMaterial() };
         game.toolManager = manager;
         return manager;
     }

@@ -20,15 +20,18 @@ public static partial class ToolHandleArt
     public const float Lift = 0.12f;
 
     /// <summary>Builds the handle of a tool at a local position under parent; null for a tool without handle art.</summary>
-    public static ToolGUI? Build(ToolType type, Transform parent, Vector3 localPosition)
+    public static ToolGUI? Build(ToolType type, Transform parent, Vector3 localPosition) => BuildAs<ToolGUI>(type, parent, localPosition, null);
+
+    /// <summary>Builds a handle of the given handle class, with the mesh given or else the tool's own; null without a mesh.</summary>
+    public static T? BuildAs<T>(ToolType type, Transform parent, Vector3 localPosition, Mesh? model) where T : ToolGUI, new()
     {
-        Mesh? mesh = type switch
+        Mesh? mesh = model ?? type switch
         {
             ToolType.Comb => CombMesh(),
             ToolType.Brush => BrushMesh("#3a86ff", 1f),
             ToolType.BeardBrush => BrushMesh("#ff8c42", 0.8f),
             ToolType.Towel => TowelMesh(),
-            _ => CuttingToolMesh(type) ?? WaterToolMesh(type),
+            _ => CuttingToolMesh(type) ?? WaterToolMesh(type) ?? StylingToolMesh(type),
         };
         if (mesh is null) return null;
         return Assemble<ToolGUI>(type, type.ToString(), mesh, parent, localPosition);

@@ -43,6 +43,8 @@ public static class StylingStateSummary
         w.WriteNumber("pendingBraids", PendingBraids(manager));
         w.WriteNumber("growSteps", ToolGrow.growSteps);
         w.WriteNumber("dryerStartSounds", ToolBlowdryier.startSoundsPlayed);
+        w.WriteNumber("popsIn", ToolCurlStraightenFrizz.pops);
+        w.WriteNumber("bandsSlidOff", ToolBand.bandsSlidOff);
     }
 
     /// <summary>Forgets the counts (a new salon visit or a fresh process).</summary>
@@ -53,6 +55,8 @@ public static class StylingStateSummary
         ToolShower.bounceSoundsPlayed = 0;
         ToolShower.peakMeanWet = 0f;
         ToolBlowdryier.startSoundsPlayed = 0;
+        ToolCurlStraightenFrizz.pops = 0;
+        ToolBand.bandsSlidOff = 0;
     }
 
     private static int PendingBraids(ToolManager manager)

@@ -161,6 +161,32 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.True(state.GetProperty("hair").GetProperty("meanWet").GetDouble() < 0.01);
     }
 
+    [Fact]
+    public void The_curl_session_pops_the_hair_into_an_afro_and_straightens_a_side_again()
+    {
+        JsonElement state = Play("curl-session.txt", "--station", "Curling");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Straightener", tools.GetProperty("selectedTool").GetString());
+        Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 60, "the styling tools were not heard");
+        Assert.True(tools.GetProperty("popsIn").GetInt32() >= 20, $"only {tools.GetProperty("popsIn")} strands popped");
+        JsonElement types = state.GetProperty("hair").GetProperty("types");
+        Assert.True(types.GetProperty("Afro").GetInt32() >= 20);
+        Assert.True(types.GetProperty("Straight").GetInt32() > 46, "the straightener straightened nothing");
+    }
+
+    [Fact]
+    public void The_braid_session_plaits_two_locks_finished_after_the_finger_lifts_and_the_band_slides_off()
+    {
+        JsonElement state = Play("braid-session.txt", "--station", "Braiding");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement tools = state.GetProperty("tools");
+        Assert.Equal("Band", tools.GetProperty("selectedTool").GetString());
+        Assert.Equal(0, tools.GetProperty("pendingBraids").GetInt32());
+        Assert.True(state.GetProperty("hair").GetProperty("braids").GetInt32() >= 2);
+        Assert.True(tools.GetProperty("bandsSlidOff").GetInt32() >= 1, "the band never slid off a lock");
+    }
+
     public enum PhotoAlbum
     {
         Writable,

@@ -32,7 +32,7 @@ public class StationHandleTests : GameTestBase
         Assert.Equal(ToolType.Towel, tools.selectedToolType);
 
         _salon.GoTo(StationType.Curling);
-        Assert.Equal(ToolType.None, tools.selectedToolType);
+        Assert.Equal(ToolType.Curler, tools.selectedToolType);
         _salon.GoTo(StationType.Cutting);
         Assert.Equal(ToolType.Brush, tools.selectedToolType);
     }

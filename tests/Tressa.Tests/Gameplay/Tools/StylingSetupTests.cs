@@ -51,4 +51,30 @@ public sealed class StylingSetupTests : ToolTestBase
         });
         Assert.True(shower.isDisabled);
     }
+
+    [Theory]
+    [InlineData("braidSnapStartCurve")]
+    [InlineData("braidDistanceMoveCurve")]
+    [InlineData("bandSnapStartCurve")]
+    [InlineData("bandSnapEndCurve")]
+    [InlineData(null)]
+    public void An_empty_braid_or_band_curve_disables_its_tool(string? empty)
+    {
+        ToolBraider braider = null!;
+        ToolBand band = null!;
+        BuildSalon(parent =>
+        {
+            braider = Make<ToolBraider>(parent, ToolType.Braider);
+            band = Make<ToolBand>(parent, ToolType.Band);
+            return [braider, band];
+        }, curves: c =>
+        {
+            c.braidSnapStartCurve = empty == "braidSnapStartCurve" ? new Curve() : Ramp();
+            c.braidDistanceMoveCurve = empty == "braidDistanceMoveCurve" ? new Curve() : Ramp();
+            c.bandSnapStartCurve = empty == "bandSnapStartCurve" ? new Curve() : Ramp();
+            c.bandSnapEndCurve = empty == "bandSnapEndCurve" ? new Curve() : Ramp();
+        });
+        Assert.Equal(empty?.StartsWith("braid", StringComparison.Ordinal) ?? false, braider.isDisabled);
+        Assert.Equal(empty?.StartsWith("band", StringComparison.Ordinal) ?? false, band.isDisabled);
+    }
 }
