@@ -185,6 +185,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
     {
         List<Vector2> handles = _random.Next(100) < 75 ? targets.Handles[_station] : targets.Handles[_random.Next(targets.Handles.Length)];
         Vector2 from = handles.Count > 0 ? Near(Pick(handles), 0.01f) : new Vector2(RandomFloat(0.2f, 0.8f), targets.TrayY);
+        // Some handles are buttons (the camera, the backdrop calendar, the face changer): pressed and let go on the spot.
+        if (_random.Next(4) == 0) return Tap(start, 0, from);
         Touch(start, 0, "down", from);
         int lift = 3 + _random.Next(20);
         int scrub = 5 + _random.Next(150);
