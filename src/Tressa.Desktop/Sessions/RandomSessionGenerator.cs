@@ -16,6 +16,7 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
 {
     private static readonly string[] Customers = ["Anton", "mila", "KITO", "Opa"];
     private static readonly string[] Variations = ["calm", "lively", "grumpy", "0", "1", "2"];
+    private static readonly string[] Sizes = ["640x480", "1920x1080", "2560x1080", "720x1280", "1024x768", "64x64", "4000x200", "200x3000"];
 
     private Random _random = new(0);
     private double[] _time = [];
@@ -39,6 +40,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
         ChooseOpening(options);
         options.Add("--date");
         options.Add(new DateTime(2020, 1, 1).AddMinutes(_random.Next(0, 10 * 365 * 24 * 60)).ToString("yyyy-MM-ddTHH:mm", CultureInfo.InvariantCulture));
+        // Mostly the usual window; now and then a phone's, a tall one, a huge one or a postage stamp (the targets shift with it).
+        if (_random.Next(100) < 25) options.AddRange(["--size", Pick(Sizes)]);
         float[] steps = FrameTimes();
         options.Add("--fixed-dt");
         options.Add(steps[0].ToString("R", CultureInfo.InvariantCulture));
@@ -182,6 +185,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
     {
         List<Vector2> handles = _random.Next(100) < 75 ? targets.Handles[_station] : targets.Handles[_random.Next(targets.Handles.Length)];
         Vector2 from = handles.Count > 0 ? Near(Pick(handles), 0.01f) : new Vector2(RandomFloat(0.2f, 0.8f), targets.TrayY);
+        // Some handles are buttons (the camera, the backdrop calendar, the face changer): pressed and let go on the spot.
+        if (_random.Next(4) == 0) return Tap(start, 0, from);
         Touch(start, 0, "down", from);
         int lift = 3 + _random.Next(20);
         int scrub = 5 + _random.Next(150);

@@ -27,14 +27,18 @@ public sealed class RandomSessionTests : IDisposable
         var runner = new RandomSessionRunner(_folder.Path);
         var generator = new RandomSessionGenerator(SessionTargets.Find());
         var failures = new List<string>();
+        int inSalon = 0;
         for (int i = 0; i < Sessions && failures.Count == 0; i++)
         {
             RandomSession session = generator.Make(FirstSeed + i, Frames);
             bool repeat = i % RepeatEvery == 0;
             RandomSessionRunner.Outcome o = runner.Play(session, repeat);
             if (o.Fault is not null) failures.Add(runner.Report(session, o, repeat));
+            else if (System.Text.Json.JsonDocument.Parse(o.State!).RootElement.GetProperty("bounds").ValueKind == System.Text.Json.JsonValueKind.Object) inSalon++;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        // The bounds were looked at in the salon sessions (they ended there).
+        Assert.True(inSalon >= Sessions / 2, $"only {inSalon} sessions ended in the salon");
     }
 
     [Fact]
@@ -75,6 +79,32 @@ public sealed class RandomSessionTests : IDisposable
             Assert.NotEmpty(targets.Handles[Array.FindIndex(SalonLayout.Order, t => t.ToString() == station)]);
         Assert.NotEmpty(targets.Body);
         Assert.NotEmpty(targets.MenuTaps);
+    }
+
+    private const string SaneState = """
+        { "frames": 3, "time": 0.05, "log": { "warnings": 1, "errors": 0 },
+          "bounds": { "strands": { "count": 2, "nonFinite": 0, "negativeLengthOrWidth": 0, "maxReach": 0.7 },
+                      "accessories": { "alive": 5, "nonFinite": 0, "farthestFromCustomer": 80 } },
+          "hair": { "minLength": 0.1 }, "menu": null }
+        """;
+
+    [Theory]
+    [InlineData("\"frames\": 3", "\"frames\": 3", null)]
+    [InlineData("\"errors\": 0", "\"errors\": 2", "2 errors logged")]
+    [InlineData("\"time\": 0.05", "\"time\": \"NaN\"", "the state's .time is not a finite number")]
+    [InlineData("\"menu\": null", "\"menu\": { \"error\": \"ArgumentException: NaN\" }", "state section 'menu' failed")]
+    [InlineData("\"maxReach\": 0.7", "\"maxReach\": 4.2", "a strand reaches 4.2")]
+    [InlineData("\"nonFinite\": 0, \"negative", "\"nonFinite\": 3, \"negative", "3 strand numbers are not finite")]
+    [InlineData("\"farthestFromCustomer\": 80", "\"farthestFromCustomer\": 9000", "an accessory is 9000 from the customer")]
+    [InlineData("\"minLength\": 0.1", "\"minLength\": -0.5", "the shortest strand is -0.5 long")]
+    public void A_summary_passes_only_when_it_is_finite_complete_and_sane(string sane, string broken, string? fault)
+    {
+        byte[] state = System.Text.Encoding.UTF8.GetBytes(SaneState.Replace(sane, broken, StringComparison.Ordinal));
+        string? found = SessionCheck.Fault(0, [], state);
+        if (fault is null) Assert.Null(found);
+        else Assert.StartsWith(fault, found);
+        Assert.StartsWith("error logged: boom", SessionCheck.Fault(0, ["boom"], state));
+        Assert.Equal("exit code 1", SessionCheck.Fault(1, [], System.Text.Encoding.UTF8.GetBytes(SaneState)));
     }
 
     [Fact]
