@@ -127,8 +127,14 @@ public static class SceneDirector
         {
             EngineLoop.EndBatch();
         }
+        // Building leaves large short-lived buffers behind (sounds read, pictures painted); a host that
+        // wants a lean process lets them go before the first frame rather than carrying them into play.
+        if (CollectAfterBuild) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return scene;
     }
+
+    /// <summary>Whether every scene switch ends with a full, compacting collection (the game's program sets it).</summary>
+    public static bool CollectAfterBuild { get; set; }
 
     internal static void MoveToPersistent(SceneObject o)
     {

@@ -70,6 +70,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
 
             EngineLoop.Initialize(backend);
             EngineLoop.FixedFrameTime = options.FixedDeltaTime;
+            SceneDirector.CollectAfterBuild = true;
             DeviceInfo.SetRunningLocalTime(options.Date);
             var overlay = new ScriptedInputSource { ReportsScreen = false };
             InputSystem.Overlay = overlay;
@@ -109,6 +110,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             Tressa.Content.AudioAssets.AudioAssetRegistry.Default.FinishBackgroundWork();
             EngineLoop.Shutdown();
             EngineLoop.FixedFrameTime = null;
+            SceneDirector.CollectAfterBuild = false;
             DeviceInfo.SetRunningLocalTime(null);
             _speakers?.Dispose();
             _window?.Dispose();

@@ -71,8 +71,8 @@ public sealed class ToolPhoto : Tool
     [NotCopied] private Task<SaveOutcome>? _pendingSave;
     [NotCopied] private float _saveStartedAt;
 
-    /// <summary>The current picture (created at set-up, overwritten by every capture).</summary>
-    public Texture? Screenshot => _screenshot;
+    /// <summary>The current picture (black until the first capture, overwritten by every capture); made when first asked for, as most visits take no photo.</summary>
+    public Texture? Screenshot => _screenshot ??= NewPicture();
 
     /// <summary>What became of the last photo's file.</summary>
     public PhotoSaveResult lastSaveResult { get; private set; }
@@ -89,9 +89,10 @@ public sealed class ToolPhoto : Tool
     {
         base.Init();
         ResetPhotoCounts();
-        _screenshot ??= new Texture(ScreenshotWidth, ScreenshotHeight, TextureFormat.RGB24, false) { name = "Photo" };
         lastSaveResult = PhotoSaveResult.None;
     }
+
+    private static Texture NewPicture() => new(ScreenshotWidth, ScreenshotHeight, TextureFormat.RGB24, false) { name = "Photo" };
 
     /// <inheritdoc />
     public override void Select() => _isSelected = false;
@@ -113,7 +114,7 @@ public sealed class ToolPhoto : Tool
         ReportPhotoTaken();
         taken++;
         lastSaveResult = PhotoSaveResult.None;
-        Texture picture = _screenshot ??= new Texture(ScreenshotWidth, ScreenshotHeight, TextureFormat.RGB24, false) { name = "Photo" };
+        Texture picture = _screenshot ??= NewPicture();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderTarget target = RenderTarget.GetTemporary(ScreenshotWidth, ScreenshotHeight, 32);
         RenderTarget? previous = RenderTarget.active;
