@@ -49,6 +49,8 @@ public static class AccessoryBoxArt
         AccessoryBox.Glasses => new("#7fb2ff", 0.42f, 0.6f, GlassesIcon),
         AccessoryBox.Clips => new("#ffd86b", 0.8f, 0.6f, BowIcon),
         AccessoryBox.HeadDecorations => new("#b99cf0", 0.5f, 0.47f, CrownIcon),
+        AccessoryBox.Tops => new("#7fd6c8", 0.42f, 0.62f, ShirtIcon),
+        AccessoryBox.Dresses => new("#ff9aa8", 0.42f, 0.62f, DressIcon),
         _ => new("#ffb38a", 0.55f, 0.9f, NecklaceIcon),
     };
 
@@ -205,5 +207,18 @@ public static class AccessoryBoxArt
             Oval(b, at + new Vector3(u * 0.08f, 0.04f - 0.07f * (1f - u * u), 0f), 0.014f, 0.014f, Icon, 0f, 0f, 10);
         }
         Heart(b, at + new Vector3(0f, -0.05f, -0.001f), 0.07f, Color.white);
+    }
+
+    private static void ShirtIcon(MeshBuilder b, Vector3 at)
+    {
+        Rect(b, at + new Vector3(0f, -0.01f, 0f), 0.1f, 0.13f, 0.02f, Icon, 0.006f);
+        for (int side = -1; side <= 1; side += 2) Pill(b, at + new Vector3(side * 0.065f, 0.025f, 0.001f), 0.09f, 0.04f, Icon, 0.006f, side * -35f);
+    }
+
+    private static void DressIcon(MeshBuilder b, Vector3 at)
+    {
+        Rect(b, at + new Vector3(0f, 0.035f, 0f), 0.07f, 0.07f, 0.015f, Icon, 0.006f);
+        Pill(b, at + new Vector3(0f, -0.045f, -0.001f), 0.15f, 0.05f, Icon, 0.006f);
+        Rect(b, at + new Vector3(0f, -0.02f, -0.0005f), 0.11f, 0.06f, 0.01f, Icon, 0.004f);
     }
 }

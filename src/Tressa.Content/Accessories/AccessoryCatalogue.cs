@@ -21,6 +21,12 @@ public enum AccessoryBox
 
     /// <summary>Necklaces and earrings, at the clothes station.</summary>
     Jewellery,
+
+    /// <summary>Sweaters and T-shirts, at the clothes station.</summary>
+    Tops,
+
+    /// <summary>Dresses and jackets, at the clothes station.</summary>
+    Dresses,
 }
 
 /// <summary>One accessory of the game: its name, kind, sound family, box, copies per press and drawing.</summary>

@@ -68,6 +68,7 @@ public static class SalonAccessories
             if (tray is null) continue;
             AccessoryBoxArt.Build(box, tray, new Vector3(x, 0f, -0.05f), TemplatesOf(box, templates));
         }
+        SalonClothes.Build(game, rig, holder.transform, templateHolder.transform, layer);
         if (game.curveManager is not null) FillCurves(game.curveManager);
         return manager;
     }
@@ -95,5 +96,6 @@ public static class SalonAccessories
         curves.accessoryPlaceScaleCurve = SalonCurves.Smooth(0f, 0f, 0.22f, 1.1f, 0.32f, 0.97f, 0.4f, 1f);
         curves.accessoryGrabCurve = SalonCurves.Smooth(0f, 0f, 0.1f, 1f, 0.25f, 0.75f);
         curves.accessoryFallOffCurve = SalonCurves.Smooth(0f, 0f, 0.7f, 1f);
+        SalonClothes.FillCurves(curves);
     }
 }

@@ -1,3 +1,4 @@
+using Tressa.Content.Accessories;
 using Tressa.Content.Art.Meshes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -67,22 +68,31 @@ public static class BodyArt
         var legs = new MeshBuilder();
         AddLegs(legs, d);
         CharacterParts.AddRigid(rig.body, "Legs", legs);
-        var meshes = new ClothTypeToCharacterMeshData[ClothTypes.Length];
-        for (int i = 0; i < meshes.Length; i++)
+        // The customer's own clothes first (the first of each kind is the one a kind falls back to),
+        // then one body mesh for every garment of the clothes boxes, drawn in its colours.
+        var meshes = new ClothTypeToCharacterMeshData[ClothTypes.Length + ClothCatalogue.All.Length];
+        for (int i = 0; i < ClothTypes.Length; i++)
         {
-            ClothType type = ClothTypes[i];
-            BodyParts parts = type switch
-            {
-                ClothType.Jacket => JacketArt.Draw(d),
-                ClothType.Dress => DressArt.Draw(d),
-                ClothType.Tshirt => TshirtArt.Draw(d),
-                _ => SweaterArt.Draw(d),
-            };
-            meshes[i] = AddBodyMesh(rig, type, parts);
+            meshes[i] = AddBodyMesh(rig, ClothTypes[i], Draw(ClothTypes[i], d), "");
             meshes[i].meshRenderer!.sceneObject.SetActive(i == 0);
+        }
+        for (int i = 0; i < ClothCatalogue.All.Length; i++)
+        {
+            ClothDesign garment = ClothCatalogue.All[i];
+            ClothTypeToCharacterMeshData m = AddBodyMesh(rig, garment.type, Draw(garment.type, garment.Dress(d)), garment.name);
+            m.meshRenderer!.sceneObject.SetActive(false);
+            meshes[ClothTypes.Length + i] = m;
         }
         return meshes;
     }
+
+    private static BodyParts Draw(ClothType type, CharacterDesign d) => type switch
+    {
+        ClothType.Jacket => JacketArt.Draw(d),
+        ClothType.Dress => DressArt.Draw(d),
+        ClothType.Tshirt => TshirtArt.Draw(d),
+        _ => SweaterArt.Draw(d),
+    };
 
     /// <summary>The name of the object of a kind of cloth's body mesh.</summary>
     public static string BodyMeshName(ClothType type) => "Body_" + type;
@@ -220,9 +230,10 @@ public static class BodyArt
         gradient = 0.22f,
     };
 
-    private static ClothTypeToCharacterMeshData AddBodyMesh(CharacterRig rig, ClothType type, BodyParts parts)
+    private static ClothTypeToCharacterMeshData AddBodyMesh(CharacterRig rig, ClothType type, BodyParts parts, string garment)
     {
-        SkinnedMeshRenderer torso = CharacterParts.AddSkinnedUnder(rig.body, [rig.body], BodyMeshName(type), parts.torso);
+        string name = garment.Length == 0 ? BodyMeshName(type) : BodyMeshName(type) + "_" + garment;
+        SkinnedMeshRenderer torso = CharacterParts.AddSkinnedUnder(rig.body, [rig.body], name, parts.torso);
         // The other pieces move with the body bone alone, so they ride on it rigidly (no skinning each
         // frame) as children of the torso, which switches them on and off with it.
         Transform t = torso.transform;
@@ -230,7 +241,7 @@ public static class BodyArt
         CharacterParts.AddRigid(t, type + "_Neckline", parts.neckline);
         CharacterParts.AddRigid(t, type + "_Arms", parts.arms);
         if (parts.skirt is not null) CharacterParts.AddRigid(t, type + "_Skirt", parts.skirt);
-        return new ClothTypeToCharacterMeshData { clothType = type, meshRenderer = torso };
+        return new ClothTypeToCharacterMeshData { clothType = type, clothName = garment, meshRenderer = torso };
     }
 
     private static void AddLegs(MeshBuilder shape, CharacterDesign d)

@@ -113,4 +113,7 @@ public sealed class CharacterDesign
 
     /// <summary>The look the template arrives with when none is dealt.</summary>
     public string defaultLook = "";
+
+    /// <summary>A copy to change (a customer in another garment's colours).</summary>
+    public CharacterDesign Copy() => (CharacterDesign)MemberwiseClone();
 }

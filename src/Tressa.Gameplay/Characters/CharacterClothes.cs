@@ -86,7 +86,7 @@ public sealed class CharacterClothes
             Log.Warning($"{NameForLog()} has no body meshes to dress in a {cloth.clothType}");
             return;
         }
-        _clothMeshIndex = GetBodyMeshFromClothType(cloth.clothType);
+        _clothMeshIndex = GetBodyMeshFromCloth(cloth);
         for (int i = 0; i < clothTypeToMeshDatas.Length; i++)
         {
             if (clothTypeToMeshDatas[i]?.meshRenderer is { } r && r.IsAlive) r.sceneObject.SetActive(false);
@@ -102,6 +102,21 @@ public sealed class CharacterClothes
 
     /// <summary>Makes the character react to the cloth it was given.</summary>
     public void DropClothOnCharacter() => _character?.characterAnimation.ClothReactionExpression();
+
+    /// <summary>
+    /// The body mesh drawn for this very garment when there is one, else the first of its kind (the
+    /// first body mesh, with a warning, when the kind has none).
+    /// </summary>
+    public int GetBodyMeshFromCloth(ClothAccessory cloth)
+    {
+        ArgumentNullException.ThrowIfNull(cloth);
+        string name = (cloth.accessoryPrefab ?? cloth).sceneObject.name;
+        for (int i = 0; i < clothTypeToMeshDatas.Length; i++)
+        {
+            if (clothTypeToMeshDatas[i] is { } d && d.clothType == cloth.clothType && d.clothName.Length > 0 && d.clothName == name) return i;
+        }
+        return GetBodyMeshFromClothType(cloth.clothType);
+    }
 
     /// <summary>The index of the first body mesh of a kind of cloth; 0 with a warning when there is none.</summary>
     public int GetBodyMeshFromClothType(ClothType type)

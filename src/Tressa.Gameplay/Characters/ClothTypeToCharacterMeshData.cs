@@ -8,6 +8,9 @@ public sealed class ClothTypeToCharacterMeshData
     /// <summary>The kind of cloth.</summary>
     public ClothType clothType;
 
+    /// <summary>The garment this mesh is drawn for (its template's name); empty for any cloth of the kind.</summary>
+    public string clothName = "";
+
     /// <summary>The skinned mesh that draws the body wearing it.</summary>
     public SkinnedMeshRenderer? meshRenderer;
 }

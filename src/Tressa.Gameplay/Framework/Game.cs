@@ -79,6 +79,9 @@ public sealed class Game : RootBehaviour<Game>
     /// <summary>The accessories: picking them up, dragging, falling, sounds and where they attach.</summary>
     public AccessoryManager? accessoryManager;
 
+    /// <summary>Makes the floppy cloths of the clothes being dragged.</summary>
+    public ClothManager? clothManager;
+
     /// <summary>The salon's entry.</summary>
     public SalonEnterManager? salonEnterManager;
 
@@ -110,6 +113,7 @@ public sealed class Game : RootBehaviour<Game>
             deltaTime = GameTime.deltaTime;
         }
         accessoryManager?.Init(trans);
+        clothManager?.Init(trans);
         InitSubComponent(ref deviceLockFilterManager);
         InitSubComponent(ref cameraManager);
         // Where the design puts it: the customer is made in its set-up, before the tools', the

@@ -1,3 +1,4 @@
+using Tressa.Content.Accessories;
 using Tressa.Content.Characters;
 using Tressa.Content.Looks;
 using Tressa.Engine;
@@ -20,13 +21,16 @@ public sealed class ClothBodyArtTests : CharacterTestBase
         Character template = CharacterTemplateBuilder.Build(design);
         template.characterHairs.hairRenderer!.material = PreviewHairMaterial.Create();
         ClothTypeToCharacterMeshData[] meshes = template.characterClothes.clothTypeToMeshDatas;
-        Assert.Equal([ClothType.Sweater, ClothType.Jacket, ClothType.Dress, ClothType.Tshirt], meshes.Select(m => m.clothType));
+        // The customer's own clothes, then one body mesh for each garment of the clothes boxes.
+        Assert.Equal([ClothType.Sweater, ClothType.Jacket, ClothType.Dress, ClothType.Tshirt], meshes.Take(4).Select(m => m.clothType));
+        Assert.All(meshes.Take(4), m => Assert.Equal("", m.clothName));
+        Assert.Equal(ClothCatalogue.All.Select(g => (g.type, g.name)), meshes.Skip(4).Select(m => (m.clothType, m.clothName)));
         Transform body = template.characterGameObject!.transform.Find("root/body")!;
         foreach (ClothTypeToCharacterMeshData m in meshes)
         {
             Assert.Same(body, m.meshRenderer!.transform.parent);
             Assert.Equal([body], m.meshRenderer.bones);
-            Assert.Equal(m.clothType == ClothType.Sweater, m.meshRenderer.sceneObject.activeSelf);
+            Assert.Equal(m.clothType == ClothType.Sweater && m.clothName.Length == 0, m.meshRenderer.sceneObject.activeSelf);
         }
 
         LookLibrary.RegisterAll();
