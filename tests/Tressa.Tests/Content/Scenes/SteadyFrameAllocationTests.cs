@@ -13,7 +13,7 @@ public class SteadyFrameAllocationTests : GameTestBase
     [Theory]
     [InlineData("cutting-scissors")]
     [InlineData("curling-hand")]
-    [InlineData("colour-hand")]
+    [InlineData("colour-paint")]
     [InlineData("shower-towel")]
     [InlineData("beard-foam")]
     [InlineData("braiding-hand")]
