@@ -5,7 +5,12 @@ using Tressa.Bench.Profiling;
 
 if (args.Length > 0 && args[0] == "--phases")
 {
-    PhaseProfile.Run(args.Length > 1 && int.TryParse(args[1], out int frames) && frames > 0 ? frames : 3000);
+    int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3000;
+    int option = Array.IndexOf(args, "--station");
+    bool threaded = Array.IndexOf(args, "--threads") > 0;
+    if (Array.IndexOf(args, "--all") > 0) PhaseProfile.RunAll(frames, threaded);
+    else if (option > 0 && option + 1 < args.Length) Environment.ExitCode = PhaseProfile.Run(frames, args[option + 1], threaded);
+    else PhaseProfile.Run(frames);
     return;
 }
 

@@ -1,29 +1,108 @@
 using System.Diagnostics;
 using Tressa.Bench.Tools;
+using Tressa.Content;
 using Tressa.Engine;
+using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
+using Tressa.Gameplay.Framework;
 
 namespace Tressa.Bench.Profiling;
 
 /// <summary>
-/// A stopwatch breakdown of the comb frame by engine phase (run with <c>--phases [frames]</c>): where
-/// the time of a whole salon frame goes, which the benchmark itself only gives as one figure.
+/// A stopwatch breakdown of a salon frame by engine phase (run with <c>--phases [frames]</c>): where
+/// the time of a whole frame goes, which the benchmarks themselves only give as one figure. By default
+/// the comb frame; <c>--station NAME</c> strokes a station's tool or holds a menu instead (a case of
+/// <see cref="SteadyScene.Cases"/>), and <c>--all</c> lists the bytes allocated per frame of every case.
 /// </summary>
 internal static class PhaseProfile
 {
+    /// <summary>Frames run before the measured ones, so first uses (pools filling, lists growing) are over.</summary>
+    private const int SettleFrames = 600;
+
     public static void Run(int frames)
     {
         var bench = new CombFrameBench { timed = true };
         bench.Setup();
-        for (int i = 0; i < 600; i++) Frame(bench);
+        Action step = bench.Frame;
+        Measure("comb frame", frames, step);
+        DescribeRenderers();
+        DescribeDraws(step);
+        bench.Cleanup();
+    }
+
+    /// <summary>The profile of one steady case: a station's tool stroke or a menu.</summary>
+    public static int Run(int frames, string name, bool threaded)
+    {
+        SteadyCase? c = SteadyScene.Find(name);
+        if (c is null)
+        {
+            Console.Error.WriteLine($"--station: no case '{name}'; the cases are {string.Join(", ", SteadyScene.Cases.Select(k => k.Name))}");
+            return 2;
+        }
+        SteadyScene scene = Open(c, threaded);
+        Action step = scene.Frame;
+        for (int i = 0; i < SettleFrames; i++) Frame(step);
+        if (scene.Check() is { } fault) Console.WriteLine($"// {c.Name}: {fault}");
+        Measure(c.Name, frames, step);
+        DescribeRenderers();
+        DescribeDraws(step);
+        Close();
+        return 0;
+    }
+
+    /// <summary>
+    /// Every case in turn, one line each: bytes allocated per steady frame and where the first ones were;
+    /// threaded, the strands are calculated on the workers as in the game and every thread's bytes count.
+    /// </summary>
+    public static void RunAll(int frames, bool threaded)
+    {
+        foreach (SteadyCase c in SteadyScene.Cases)
+        {
+            SteadyScene scene = Open(c, threaded);
+            Action step = scene.Frame;
+            for (int i = 0; i < SettleFrames; i++) Frame(step);
+            PhaseClock.Clear();
+            long allocated = threaded ? GC.GetTotalAllocatedBytes(true) : GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) Frame(step);
+            allocated = (threaded ? GC.GetTotalAllocatedBytes(true) : GC.GetAllocatedBytesForCurrentThread()) - allocated;
+            string? fault = scene.Check();
+            Console.WriteLine($"{c.Name,-18} {allocated / (double)frames,8:F1} B per frame  {scene.Describe()}{(fault is null ? "" : "  (" + fault + ")")}");
+            for (int i = 0; i < PhaseClock.Events.Count && i < 3; i++) Console.WriteLine($"    allocated: {PhaseClock.Events[i]}");
+            Close();
+        }
+        CustomThreadPool.Dispose();
+    }
+
+    private static SteadyScene Open(SteadyCase c, bool threaded = false)
+    {
+        Log.ConsoleEnabled = false;
+        var backend = new NullBackend();
+        EngineLoop.Initialize(new TimingBackend(backend));
+        EngineLoop.FixedFrameTime = 1f / 60f;
+        ContentProcessState.Reset();
+        SteadyScene scene = SteadyScene.Open(c, backend, threaded);
+        var markers = new SceneObject("phase markers");
+        markers.AddComponent<FirstMarker>();
+        markers.AddComponent<LastMarker>();
+        return scene;
+    }
+
+    private static void Close()
+    {
+        EngineLoop.Shutdown();
+        EngineLoop.FixedFrameTime = null;
+    }
+
+    private static void Measure(string name, int frames, Action step)
+    {
         PhaseClock.Clear();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var whole = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Frame(bench);
+        for (int i = 0; i < frames; i++) Frame(step);
         whole.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double total = whole.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine($"comb frame, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
+        Console.WriteLine($"{name}, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
         for (int i = 0; i < PhaseClock.Spans.Length; i++)
         {
             double us = PhaseClock.Average(i);
@@ -33,11 +112,6 @@ internal static class PhaseProfile
         double render = PhaseClock.RenderAverage;
         Console.WriteLine($"  {"render: whole, before the overlay",-36} {render,8:F1} µs  {100.0 * render / total,5:F1} %");
         foreach (string e in PhaseClock.Events) Console.WriteLine($"    allocated: {e}");
-
-        // One more frame with its draws and uploads listed (this one allocates for the lists).
-        DescribeRenderers();
-        DescribeDraws(bench);
-        bench.Cleanup();
     }
 
     private static void DescribeRenderers()
@@ -66,14 +140,15 @@ internal static class PhaseProfile
         Console.WriteLine($"  renderers: {all.Count} ({RenderSystem.RendererCount} registered), skinned {skinned} with {skinnedVertices} vertices, plain meshes {meshVertices} vertices");
     }
 
-    private static void DescribeDraws(CombFrameBench bench)
+    // One more frame with its draws and uploads listed (this one allocates for the lists).
+    private static void DescribeDraws(Action step)
     {
         var device = (NullRenderDevice)((TimingBackend)EngineLoop.Backend).Inner.Renderer;
         var timing = (TimingRenderDevice)EngineLoop.Backend.Renderer;
         device.DrawLog.Clear();
         device.RecordDraws = true;
         timing.LogUploads = true;
-        Frame(bench);
+        Frame(step);
         timing.LogUploads = false;
         device.RecordDraws = false;
         int vertices = 0, triangles = 0;
@@ -87,10 +162,10 @@ internal static class PhaseProfile
         Console.WriteLine($"  draws: {device.DrawLog.Count}, {vertices} vertices, {triangles} triangles");
     }
 
-    private static void Frame(CombFrameBench bench)
+    private static void Frame(Action step)
     {
         PhaseClock.Mark(0);
-        bench.Frame();
+        step();
         PhaseClock.Mark(10);
         PhaseClock.EndFrame();
     }

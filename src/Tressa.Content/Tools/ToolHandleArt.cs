@@ -34,7 +34,7 @@ public static partial class ToolHandleArt
             _ => CuttingToolMesh(type) ?? WaterToolMesh(type) ?? StylingToolMesh(type),
         };
         if (mesh is null) return null;
-        return Assemble<ToolGUI>(type, type.ToString(), mesh, parent, localPosition);
+        return Assemble<T>(type, type.ToString(), mesh, parent, localPosition);
     }
 
     /// <summary>

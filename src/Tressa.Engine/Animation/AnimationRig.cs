@@ -11,6 +11,9 @@ namespace Tressa.Engine.Animation;
 internal sealed class AnimationRig
 {
     private const int MaxQueued = 32;
+
+    // Queued copies made ahead by BindAll.
+    private const int ReservedCopies = 8;
     private const int MaxLoopsPerStep = 64;
 
     private readonly Component _owner;
@@ -63,10 +66,21 @@ internal sealed class AnimationRig
     }
 
     /// <summary>Forgets every binding; the next step binds again (rest poses of known targets are kept).</summary>
-    /// <summary>Binds every clip now, so the first play of a rarely used clip allocates nothing mid-game.</summary>
+    /// <summary>
+    /// Binds every clip now, so the first play of a rarely used clip allocates nothing mid-game, and makes
+    /// the queued copies a player holds at once at its busiest (a reaction, the idle queued after it and
+    /// the one fading out), so the first reactions, which may come half a minute in, allocate nothing either.
+    /// </summary>
     public void BindAll()
     {
         for (int i = 0; i < _slots.Count; i++) EnsureBound(_slots[i]);
+        if (_slots.Count == 0) return;
+        ClipState any = _slots[0].state;
+        while (_copyPool.Count < ReservedCopies) _copyPool.Push(new ClipState(any.Owner, any.name, any.clip));
+        while (_slotPool.Count < ReservedCopies) _slotPool.Push(new RigSlot());
+        _slots.EnsureCapacity(_slots.Count + ReservedCopies);
+        _order.EnsureCapacity(_slots.Count + ReservedCopies);
+        _queue.EnsureCapacity(ReservedCopies);
     }
 
     public void Rebind()

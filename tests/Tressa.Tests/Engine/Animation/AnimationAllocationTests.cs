@@ -74,4 +74,24 @@ public class AnimationAllocationTests : ClipPlayerFixture
         RunFrames(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void After_binding_all_clips_the_first_reactions_queued_behind_one_another_allocate_nothing()
+    {
+        Add(Ramp("idle", 0f, 1f, 1f, ClipWrapMode.Loop));
+        Add(Ramp("react", 1f, 2f, 0.4f));
+        Player.Play("idle");
+        Player.BindAll();
+        RunFrames(10);
+
+        // A customer's idle breakups: a reaction now and the idle queued behind it, the next one while the last idle still fades in.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            Player.CrossFadeQueued("react", 0.2f, QueueMode.PlayNow);
+            Player.CrossFadeQueued("idle", 0.2f);
+            RunFrames(30);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
