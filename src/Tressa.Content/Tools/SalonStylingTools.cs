@@ -94,10 +94,9 @@ public static class SalonStylingTools
         for (int i = 0; i < 2; i++)
         {
             bool big = i == 1;
-            ToolGUIBraid? braid = ToolHandleArt.BuildAs<ToolGUIBraid>(ToolType.Braider, holder, new Vector3((big ? 0f : -0.75f) / k, 0.16f, 0.1f / k), ToolHandleArt.BraidMesh(big));
-            if (braid is null) continue;
+            ToolGUIBraid braid = ToolHandleArt.Assemble<ToolGUIBraid>(ToolType.Braider, big ? "BigBraid" : "SmallBraid", ToolHandleArt.BraidMesh(big), holder,
+                new Vector3((big ? 0f : -0.75f) / k, 0.16f, 0.1f / k));
             braid.braidType = big ? BigStyle() : SmallStyle();
-            braid.sceneObject.name = big ? "BigBraidHandle" : "SmallBraidHandle";
             handles.Add(braid);
         }
         ToolGUI? band = ToolHandleArt.Build(ToolType.Band, holder, new Vector3(0.75f / k, 0.16f, 0.1f / k));

@@ -20,12 +20,9 @@ public static partial class ToolHandleArt
     public const float Lift = 0.12f;
 
     /// <summary>Builds the handle of a tool at a local position under parent; null for a tool without handle art.</summary>
-    public static ToolGUI? Build(ToolType type, Transform parent, Vector3 localPosition) => BuildAs<ToolGUI>(type, parent, localPosition, null);
-
-    /// <summary>Builds a handle of the given handle class, with the mesh given or else the tool's own; null without a mesh.</summary>
-    public static T? BuildAs<T>(ToolType type, Transform parent, Vector3 localPosition, Mesh? model) where T : ToolGUI, new()
+    public static ToolGUI? Build(ToolType type, Transform parent, Vector3 localPosition)
     {
-        Mesh? mesh = model ?? type switch
+        Mesh? mesh = type switch
         {
             ToolType.Comb => CombMesh(),
             ToolType.Brush => BrushMesh("#3a86ff", 1f),
@@ -34,7 +31,7 @@ public static partial class ToolHandleArt
             _ => CuttingToolMesh(type) ?? WaterToolMesh(type) ?? StylingToolMesh(type),
         };
         if (mesh is null) return null;
-        return Assemble<T>(type, type.ToString(), mesh, parent, localPosition);
+        return Assemble<ToolGUI>(type, type.ToString(), mesh, parent, localPosition);
     }
 
     /// <summary>

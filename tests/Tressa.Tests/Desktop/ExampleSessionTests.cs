@@ -134,7 +134,8 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal("Grow", tools.GetProperty("selectedTool").GetString());
         Assert.True(tools.GetProperty("actionLoopFrames").GetInt32() > 20, "the lotion's sparkle was not heard");
         JsonElement hair = state.GetProperty("hair");
-        // Seated, three strands are at their install length; the lotion brings the fringe back up to it.
+        // Seated, three strands are at their install length; the lotion brings cut ones back up to it.
+        Assert.True(tools.GetProperty("growSteps").GetInt32() >= 20, $"the lotion grew hair in only {tools.GetProperty("growSteps")} steps");
         Assert.True(hair.GetProperty("strandsAtInstallLength").GetInt32() > 3, $"only {hair.GetProperty("strandsAtInstallLength")} strands at install length");
         Assert.True(hair.GetProperty("cutStrands").GetInt32() > 0);
         Assert.Equal(0, hair.GetProperty("overInstallLength").GetInt32());
