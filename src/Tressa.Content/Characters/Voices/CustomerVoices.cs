@@ -80,6 +80,22 @@ public static class CustomerVoices
     /// <summary>The voice sets of a customer: one per acting style, with the timbre and its sibling.</summary>
     public static CharacterVoiceVariations Variations(AudioAssetRegistry registry, VoiceTimbre voice, CharacterTimedSoundEffects? entry)
     {
+        ArgumentNullException.ThrowIfNull(registry);
+        ArgumentNullException.ThrowIfNull(voice);
+        // Every line of both voices read (or on a first start rendered) side by side, not one after another.
+        var names = new List<string>();
+        foreach (VoiceTimbre v in new[] { voice, voice.Sibling() })
+        {
+            foreach (CharacterEmotionType emotion in Emotions)
+            {
+                foreach (VoiceLineSet set in VoiceLineSet.For(emotion))
+                {
+                    RegisterSet(registry, v, emotion, set);
+                    names.Add(AssetName(v, emotion, set.Part));
+                }
+            }
+        }
+        registry.Preload(names);
         var sets = new CharacterVoiceSet[Emotions.Length];
         for (int i = 0; i < sets.Length; i++)
         {
