@@ -206,8 +206,15 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
             at = Vector2.Lerp(at, Near(goal, 0.12f), 0.35f);
             Touch(k, 0, "move", at);
         }
-        // Sometimes a throw off the screen's edge (accessories fly), or the back key with the tool in hand; mostly a plain lift.
+        // Sometimes a throw off the screen's edge (accessories fly), or the back key with the tool in hand; often the
+        // finger comes to rest first (an accessory is put on where it rests), then lifts.
         if (_random.Next(6) == 0) Touch(++k, 0, "move", AnyPoint());
+        else if (_random.Next(2) == 0)
+        {
+            Vector2 rest = BodyPoint();
+            for (int i = 0, n = 4 + _random.Next(12); i < n && k < _frames; i++) Touch(++k, 0, "move", at = Vector2.Lerp(at, rest, 0.5f));
+            for (int i = 0, n = 2 + _random.Next(10); i < n && k < _frames; i++) Touch(++k, 0, "move", at);
+        }
         if (_random.Next(30) == 0) Back(k - _random.Next(Math.Min(k - start, 20) + 1));
         Touch(++k, 0, "up", at);
         return k;
