@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tressa.Content.Salon;
+using Tressa.Desktop.Scripting;
 using Tressa.Engine.Mathematics;
 
 namespace Tressa.Desktop.Sessions;
@@ -146,7 +147,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
                 < 45 when targets.MenuTaps.Count > 0 => Tap(start, 0, Near(Pick(targets.MenuTaps), 0.02f)),
                 < 70 => Tap(start, 0, AnyPoint()),
                 < 85 => Drag(start, AnyPoint(), AnyPoint()),
-                < 95 => TwoFingers(start),
+                < 92 => TwoFingers(start),
+                < 96 => Mash(start),
                 _ => Back(start),
             };
         }
@@ -159,7 +161,8 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
             < 66 => Tap(start, _random.Next(5) == 0 ? 1 : 0, AnyPoint()),
             < 76 => Drag(start, AnyPoint(), AnyPoint()),
             < 84 => Drag(start, BodyPoint(), BodyPoint()),
-            < 96 => TwoFingers(start),
+            < 93 => TwoFingers(start),
+            < 96 => Mash(start),
             _ => Back(start),
         };
     }
@@ -206,8 +209,15 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
             at = Vector2.Lerp(at, Near(goal, 0.12f), 0.35f);
             Touch(k, 0, "move", at);
         }
-        // Sometimes a throw off the screen's edge (accessories fly), or the back key with the tool in hand; mostly a plain lift.
+        // Sometimes a throw off the screen's edge (accessories fly), or the back key with the tool in hand; often the
+        // finger comes to rest first (an accessory is put on where it rests), then lifts.
         if (_random.Next(6) == 0) Touch(++k, 0, "move", AnyPoint());
+        else if (_random.Next(2) == 0)
+        {
+            Vector2 rest = BodyPoint();
+            for (int i = 0, n = 4 + _random.Next(12); i < n && k < _frames; i++) Touch(++k, 0, "move", at = Vector2.Lerp(at, rest, 0.5f));
+            for (int i = 0, n = 2 + _random.Next(10); i < n && k < _frames; i++) Touch(++k, 0, "move", at);
+        }
         if (_random.Next(30) == 0) Back(k - _random.Next(Math.Min(k - start, 20) + 1));
         Touch(++k, 0, "up", at);
         return k;
@@ -264,6 +274,23 @@ public sealed class RandomSessionGenerator(SessionTargets targets)
         Touch(k, first, "up", Vector2.zero);
         Touch(k + _random.Next(4), 1 - first, "up", Vector2.zero);
         return k + 3;
+    }
+
+    // A hand on the screen: any finger down, moved or lifted in any order, on the edges too, zero-length drags;
+    // fingers left down stay down until a later gesture lifts them (or never).
+    private int Mash(int start)
+    {
+        string[] phases = ["down", "move", "move", "up"];
+        int k = start;
+        for (int i = 0, n = 3 + _random.Next(30); i < n && k < _frames; i++)
+        {
+            int finger = _random.Next(ScriptParser.MaxFinger + 1);
+            Vector2 p = _random.Next(4) == 0 ? new Vector2(_random.Next(2), _random.Next(2)) : AnyPoint();
+            if (_random.Next(8) == 0) Add(k, $"drag {finger} {P(p)} {P(p)} 0");
+            else Touch(k, finger, Pick(phases), p);
+            k += _random.Next(3);
+        }
+        return k + 1;
     }
 
     private int Back(int start)

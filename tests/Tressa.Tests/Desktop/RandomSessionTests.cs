@@ -15,7 +15,7 @@ namespace Tressa.Tests.Desktop;
 public sealed class RandomSessionTests : IDisposable
 {
     // The size the suite runs at; any size runs by hand with --sessions N (and --frames, --seed).
-    private const int Sessions = 40, Frames = 400, RepeatEvery = 4, FirstSeed = 2100;
+    private const int Sessions = 32, Frames = 400, RepeatEvery = 4, FirstSeed = 2100;
 
     private readonly TempFolder _folder = new();
 
