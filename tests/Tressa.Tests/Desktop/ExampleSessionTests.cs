@@ -345,6 +345,15 @@ public sealed class ExampleSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_beard_session_grows_a_beard_with_the_lotion_then_the_flap_opens_and_the_scissors_are_picked()
+    {
+        JsonElement state = Play("beard-session.txt", "--station", "Beard", "--customer", "Mila");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        Assert.Equal("open", state.GetProperty("station").GetProperty("beardFlap").GetString());
+        Assert.Equal("ToolCutBeard", state.GetProperty("tools").GetProperty("selectedTool").GetString());
+    }
+
+    [Fact]
     public void The_clothes_session_dresses_the_customer_in_the_garment_from_the_box_after_its_flight()
     {
         JsonElement state = Play("clothes-session.txt", "--station", "Clothes");
