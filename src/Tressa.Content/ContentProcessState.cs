@@ -17,5 +17,7 @@ public static class ContentProcessState
         GameplayProcessState.Reset();
         CustomerChoice.Clear();
         StartingStationChoice.Clear();
+        Accessories.AccessoryTemplates.Reset();
+        Gameplay.Looks.SerializedCharacter.templateResolver = Accessories.AccessoryTemplates.Find;
     }
 }

@@ -13,7 +13,7 @@ namespace Tressa.Content.Accessories;
 
 /// <summary>
 /// Puts the accessories into the salon: the accessory manager with its sounds and priority table, the
-/// templates (kept in an inactive holder), the box tool, four boxes at the hats-and-glasses station
+/// game's shared templates, the box tool, four boxes at the hats-and-glasses station
 /// (hats, glasses, clips, head decorations), the jewellery box at the clothes station, and the
 /// accessories' curves. Call it while the salon root is still inactive.
 /// </summary>
@@ -54,9 +54,9 @@ public static class SalonAccessories
         manager.hairCollider.colliderType = BodyCollider.BodyColliderType.Hair;
         game.accessoryManager = manager;
 
+        IReadOnlyDictionary<string, Accessory> templates = AccessoryTemplates.All;
         var templateHolder = new SceneObject("AccessoryTemplates", holder.transform);
         templateHolder.SetActive(false);
-        Dictionary<string, Accessory> templates = AccessoryTemplateBuilder.BuildAll(templateHolder.transform, layer);
 
         Tool placer = new SceneObject(ToolType.AccessoriesPlacer.ToString(), game.transform).AddComponent<ToolAccessoryPlacer>();
         placer.type = ToolType.AccessoriesPlacer;
@@ -73,7 +73,7 @@ public static class SalonAccessories
         return manager;
     }
 
-    private static Accessory[] TemplatesOf(AccessoryBox box, Dictionary<string, Accessory> templates)
+    private static Accessory[] TemplatesOf(AccessoryBox box, IReadOnlyDictionary<string, Accessory> templates)
     {
         var list = new List<Accessory>();
         foreach (AccessoryDesign d in AccessoryCatalogue.All)

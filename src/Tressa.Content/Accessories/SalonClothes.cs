@@ -13,9 +13,9 @@ using Tressa.Gameplay.Stations;
 namespace Tressa.Content.Accessories;
 
 /// <summary>
-/// Puts the clothes into the salon: the cloth manager with its floppy cloth and wobbly material, one
-/// template per garment (a collider and the garment's material; the floppy cloth draws it) and the two
-/// clothes boxes at the clothes station.
+/// Puts the clothes into the salon: the cloth manager with its floppy cloth and wobbly material and the
+/// two clothes boxes at the clothes station, handing out the game's garment templates (a collider and
+/// the garment's material each; the floppy cloth draws it).
 /// </summary>
 public static class SalonClothes
 {
@@ -38,7 +38,7 @@ public static class SalonClothes
         manager.draggableClothPrefab = BuildFloppyCloth(templateHolder, layer, manager.wooblyClothMaterial);
         game.clothManager = manager;
 
-        Dictionary<string, ClothAccessory> templates = BuildTemplates(templateHolder, layer);
+        IReadOnlyDictionary<string, Accessory> templates = AccessoryTemplates.All;
         foreach ((AccessoryBox box, float x) in Boxes)
         {
             Transform? tray = rig.TrayOf(StationType.Clothes);

@@ -35,7 +35,7 @@ public static class LookGenerator
         }
     }
 
-    /// <summary>A look record of a character's strands as they are now, with a name and polaroid colours.</summary>
+    /// <summary>A look record of a character's strands, accessories and cloth as they are now, with a name and polaroid colours.</summary>
     public static SerializedCharacter Capture(Character character, string name, Color32 polaroidTop, Color32 polaroidBottom)
     {
         var look = new SerializedCharacter(character)
@@ -44,6 +44,8 @@ public static class LookGenerator
             polaroidColorTop = polaroidTop,
             polaroidColorBottom = polaroidBottom,
         };
+        // What the customer wears is one arrangement of the look.
+        if (character.characterAccessories.accessoriesCount > 0) look.accessories = [new SerializedCharacterAccessories(character)];
         return look;
     }
 

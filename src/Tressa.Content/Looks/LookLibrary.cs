@@ -24,6 +24,7 @@ public static class LookLibrary
     public static int RegisterAll(string? folder = null)
     {
         folder ??= LookFolder.Find();
+        SerializedCharacter.templateResolver ??= Accessories.AccessoryTemplates.Find;
         lock (Gate) ByTemplate.Clear();
         if (folder is null) return RegisterBuiltIn();
         string[] files;
@@ -53,6 +54,7 @@ public static class LookLibrary
     /// <summary>Registers the looks built into the program, in name order; returns how many were read.</summary>
     public static int RegisterBuiltIn()
     {
+        SerializedCharacter.templateResolver ??= Accessories.AccessoryTemplates.Find;
         System.Reflection.Assembly assembly = typeof(LookLibrary).Assembly;
         string[] names = Array.FindAll(assembly.GetManifestResourceNames(), n => n.StartsWith(BuiltInPrefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal));
         Array.Sort(names, StringComparer.Ordinal);

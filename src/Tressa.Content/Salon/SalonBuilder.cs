@@ -76,6 +76,7 @@ public static class SalonBuilder
         {
             StationType.Photo => o.AddComponent<PhotoStation>(),
             StationType.HatsGlasses or StationType.Clothes => o.AddComponent<AccessoriesStation>(),
+            StationType.Beard => o.AddComponent<BeardStation>(),
             _ => o.AddComponent<Station>(),
         };
         station.type = type;

@@ -41,6 +41,7 @@ public static class SalonSceneBuilder
         SalonColouring.BuildStation(salon, AudioAssetRegistry.Default);
         SalonWaterHandles.Build(salon);
         SalonStylingTools.BuildHandles(salon);
+        BeardFlapBuilder.Build(salon, AudioAssetRegistry.Default);
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);

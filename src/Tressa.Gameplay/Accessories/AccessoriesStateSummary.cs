@@ -61,6 +61,7 @@ public static class AccessoriesStateSummary
         w.WriteStartObject();
         w.WriteString("template", TemplateName(a));
         w.WriteString("type", a.accessoryType.ToString());
+        w.WriteString("source", a.loadedFromLook ? "look" : "placed");
         w.WriteString("attachedTo", AttachedTo(on, a));
         w.WriteNumber("layer", a.layerOrder?.order ?? -1);
         Vector3 p = a.transform.position;

@@ -46,6 +46,9 @@ public class Accessory : Behaviour
     /// <summary>The current drag counts (far and long enough to be placed).</summary>
     [NotCopied] public bool validDrag;
 
+    /// <summary>Put on by a look being loaded (not placed by the player).</summary>
+    [NotCopied] public bool loadedFromLook;
+
     /// <summary>The current drag started at the box.</summary>
     [NotCopied] public bool isDraggedFromBox;
 

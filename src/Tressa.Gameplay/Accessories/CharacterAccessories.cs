@@ -308,6 +308,7 @@ public sealed class CharacterAccessories
             created.transform.localRotation = Quaternion.Euler(0f, 0f, record.angle);
         }
         if (created is null) return;
+        created.loadedFromLook = true;
         Vector3 s = created.transform.localScale;
         created.transform.localScale = new Vector3(record.scale, record.scale, s.z);
         if (_character is not null) created.layerOrder = _character.layeredRenderer.GetLayerOrder();

@@ -80,6 +80,7 @@ public sealed class CharacterManager : SubComponent
         // Templates are kept inactive; the copy starts (and sets itself up) one step later.
         customer.sceneObject.SetActive(true);
         StateReport.Register(StateSection, w => CharacterStateSummary.Write(w, characterInstance, dealt));
+        Looks.LooksStateSummary.Register(() => characterInstance);
     }
 
     /// <summary>

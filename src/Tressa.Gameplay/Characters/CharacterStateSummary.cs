@@ -31,7 +31,9 @@ public static class CharacterStateSummary
         w.WriteString("voice", character.voiceVariation?.name ?? "");
         w.WriteBoolean("dealt", dealt);
         w.WriteString("acting", character.animationVariation is { } acting ? acting.characterEmotionType.ToString() : "");
-        w.WriteString("cloth", character.characterClothes.wornClothType.ToString());
+        if (character.characterClothes.GetCloth() is { } worn) w.WriteString("cloth", worn.sceneObject.name);
+        else w.WriteNull("cloth");
+        w.WriteString("clothType", character.characterClothes.wornClothType.ToString());
         w.WriteString("loop", anim.currentLoopType.ToString());
         w.WriteString("clip", anim.CurrentClipName() ?? "");
         w.WriteBoolean("entering", anim.isEntering);

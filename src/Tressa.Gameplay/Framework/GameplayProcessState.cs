@@ -46,6 +46,9 @@ public static class GameplayProcessState
 
         SimplyTouch.logOverlayOpen = false;
 
+        // How looks find their accessory and cloth templates (the content sets it).
+        Looks.SerializedCharacter.templateResolver = null;
+
         // The weather outlives salon visits.
         Surroundings.TimeOfDayManager.ResetProcessState();
 

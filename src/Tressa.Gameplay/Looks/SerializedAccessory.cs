@@ -9,6 +9,9 @@ public sealed class SerializedAccessory
     /// <summary>The accessory template to create.</summary>
     public Accessory? accessoryPrefab;
 
+    /// <summary>The template's name, as stored; the template is found by it when first needed.</summary>
+    public string accessoryName = "";
+
     /// <summary>The hairId of the strand it hangs on; -1 on the body.</summary>
     public int hairObjectToFollowID = -1;
 
@@ -36,11 +39,20 @@ public sealed class SerializedAccessory
         ArgumentNullException.ThrowIfNull(accessories);
         ArgumentNullException.ThrowIfNull(accessory);
         accessoryPrefab = accessory.accessoryPrefab;
+        accessoryName = accessoryPrefab?.sceneObject.name ?? "";
         hairObjectToFollowID = accessory.hairObjectToFollow?.hairId ?? -1;
         transformToFollowID = accessory.hairObjectToFollow is null ? accessories.AttachmentTransformToID(accessory.transform.parent) : -1;
         positionOffset = accessory.positionOffset;
         pointIndex = accessory.pointIndex;
         angle = accessory.angle;
         scale = accessory.transform.localScale.x;
+    }
+
+    /// <summary>The template, found by its name the first time (none when the game has no such accessory).</summary>
+    public Accessory? ResolveTemplate()
+    {
+        if (accessoryPrefab is not null && accessoryPrefab.IsAlive) return accessoryPrefab;
+        accessoryPrefab = accessoryName.Length > 0 ? SerializedCharacter.templateResolver?.Invoke(accessoryName) : null;
+        return accessoryPrefab;
     }
 }

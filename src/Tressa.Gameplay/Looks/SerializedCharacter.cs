@@ -1,5 +1,6 @@
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Gameplay.Accessories;
 using Tressa.Gameplay.Characters;
 using Tressa.Gameplay.Strands;
 
@@ -28,8 +29,29 @@ public sealed class SerializedCharacter
     /// <summary>Bottom colour of the polaroid card background.</summary>
     public Color32 polaroidColorBottom = new(255, 20, 147, 255);
 
+    /// <summary>Alternative accessory arrangements; at most one is worn at a time.</summary>
+    public SerializedCharacterAccessories?[]? accessories;
+
+    /// <summary>Alternative clothes (templates); one is worn. Entries found by name when first needed.</summary>
+    public ClothAccessory?[]? cloth;
+
+    /// <summary>The clothes' template names, as stored, in the order of <see cref="cloth"/>.</summary>
+    public string[]? clothNames;
+
+    /// <summary>Finds an accessory or cloth template by name for the looks (set by the game's content).</summary>
+    public static Func<string, Accessory?>? templateResolver;
+
     internal int _accessoryVariationLoaded = -1;
     internal int _clothVariationLoaded = -1;
+
+    /// <summary>The arrangement in use (-1: no accessories).</summary>
+    public int accessoryVariationLoaded => _accessoryVariationLoaded;
+
+    /// <summary>The cloth in use (-1: not chosen yet).</summary>
+    public int clothVariationLoaded => _clothVariationLoaded;
+
+    /// <summary>Accessory and cloth records the last load left out because they did not fit the character.</summary>
+    public int skippedRecords { get; private set; }
 
     /// <summary>An empty look.</summary>
     public SerializedCharacter() { }
@@ -44,6 +66,40 @@ public sealed class SerializedCharacter
         var captured = new SerializedHairStrand[strands.Length];
         for (int i = 0; i < strands.Length; i++) captured[i] = new SerializedHairStrand(strands[i]);
         hairs = captured;
+        // The cloth worn now, unless the record already lists clothes.
+        if ((cloth is null || cloth.Length == 0) && character.characterClothes.GetCloth() is { } worn)
+        {
+            cloth = [worn];
+            clothNames = [worn.sceneObject.name];
+        }
+    }
+
+    /// <summary>Picks which cloth the next loads put on.</summary>
+    public void RandomizeClothVariation() => _clothVariationLoaded = cloth is not null || clothNames is not null ? EngineRandom.Range(0, Math.Max(ClothCount(), 1)) : -1;
+
+    /// <summary>With a chance of 0.6 picks one arrangement (and which of its accessories); otherwise none.</summary>
+    public void RandomizeAccessoriesVariation()
+    {
+        if (accessories is { Length: > 0 } list && EngineRandom.value > 0.4f)
+        {
+            _accessoryVariationLoaded = EngineRandom.Range(0, list.Length);
+            list[_accessoryVariationLoaded]?.RandomizeAccessoryVariation();
+        }
+        else _accessoryVariationLoaded = -1;
+    }
+
+    private int ClothCount() => Math.Max(cloth?.Length ?? 0, clothNames?.Length ?? 0);
+
+    /// <summary>The cloth at an index, found by its name the first time.</summary>
+    public ClothAccessory? ClothAt(int index)
+    {
+        int n = ClothCount();
+        if ((uint)index >= (uint)n) return null;
+        if (cloth is null || cloth.Length < n) Array.Resize(ref cloth, n);
+        if (cloth[index] is { IsAlive: true } known) return known;
+        string? wanted = clothNames is not null && index < clothNames.Length ? clothNames[index] : null;
+        cloth[index] = wanted is { Length: > 0 } ? templateResolver?.Invoke(wanted) as ClothAccessory : null;
+        return cloth[index];
     }
 
     /// <summary>
@@ -72,7 +128,27 @@ public sealed class SerializedCharacter
             return false;
         }
         for (int i = 0; i < stored.Length; i++) stored[i].Set(strands[i]);
-        Log.Info($"Serialized character {name} for character {character.sceneObject.name} doesn't have any cloth items set.");
+
+        int skipped = 0;
+        character.characterAccessories.DestroyExistingAccessories();
+        if (accessories is { Length: > 0 } arrangements && _accessoryVariationLoaded >= 0 && _accessoryVariationLoaded < arrangements.Length
+            && arrangements[_accessoryVariationLoaded] is { } arrangement)
+            skipped += arrangement.Set(character.characterAccessories, character);
+
+        int clothCount = ClothCount();
+        if (clothCount > 0)
+        {
+            // A look with one cloth needs no draw (and so leaves the seeded random sequence alone).
+            if (_clothVariationLoaded < 0 || _clothVariationLoaded >= clothCount) _clothVariationLoaded = clothCount == 1 ? 0 : EngineRandom.Range(0, clothCount);
+            ClothAccessory? chosen = ClothAt(_clothVariationLoaded);
+            if (chosen is not null) chosen.Set(character);
+            else if (clothNames is not null && _clothVariationLoaded < clothNames.Length && clothNames[_clothVariationLoaded] is { Length: > 0 }) skipped++;
+        }
+        else Log.Info($"Serialized character {name} for character {character.sceneObject.name} doesn't have any cloth items set.");
+
+        skippedRecords = skipped;
+        // The strands are restored, but not all of the look: say what was left out.
+        if (skipped > 0) Log.Warning($"{Describe()}: {skipped} accessory or cloth record(s) do not fit {character.sceneObject.name} and were left out");
         return true;
     }
 

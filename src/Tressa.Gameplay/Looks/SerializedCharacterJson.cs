@@ -42,10 +42,55 @@ public static class SerializedCharacterJson
             SerializedHairStrand[] hairs = look.hairs ?? [];
             foreach (SerializedHairStrand strand in hairs) WriteStrand(w, strand);
             w.WriteEndArray();
+            WriteClothes(w, look);
+            WriteAccessories(w, look);
             w.WriteEndObject();
         }
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    private static void WriteClothes(Utf8JsonWriter w, SerializedCharacter look)
+    {
+        int n = Math.Max(look.cloth?.Length ?? 0, look.clothNames?.Length ?? 0);
+        if (n == 0) return;
+        w.WriteStartArray("cloth");
+        for (int i = 0; i < n; i++)
+        {
+            string? name = look.cloth is not null && i < look.cloth.Length && look.cloth[i] is { } c ? c.sceneObject.name
+                : look.clothNames is not null && i < look.clothNames.Length ? look.clothNames[i] : null;
+            w.WriteStringValue(name ?? "");
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteAccessories(Utf8JsonWriter w, SerializedCharacter look)
+    {
+        if (look.accessories is not { Length: > 0 } arrangements) return;
+        w.WriteStartArray("accessories");
+        foreach (SerializedCharacterAccessories? a in arrangements)
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("forceAll", a?.forceAllAccessoriesWhenRandomising ?? false);
+            w.WriteStartArray("items");
+            foreach (SerializedAccessory? r in a?.accessories ?? [])
+            {
+                if (r is null) continue;
+                w.WriteStartObject();
+                w.WriteString("template", r.accessoryPrefab?.sceneObject.name ?? r.accessoryName);
+                w.WriteNumber("hairId", r.hairObjectToFollowID);
+                w.WriteNumber("bodyPart", r.transformToFollowID);
+                w.WritePropertyName("offset");
+                w.WriteRawValue(FormattableString.Invariant($"[{r.positionOffset.x}, {r.positionOffset.y}, {r.positionOffset.z}]"));
+                w.WriteNumber("pointIndex", r.pointIndex);
+                w.WriteNumber("angle", r.angle);
+                w.WriteNumber("scale", r.scale);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static void WriteStrand(Utf8JsonWriter w, SerializedHairStrand s)
@@ -135,7 +180,70 @@ public static class SerializedCharacterJson
             i++;
         }
         look.hairs = strands;
+        if (root.TryGetProperty("cloth", out JsonElement clothes))
+        {
+            if (clothes.ValueKind != JsonValueKind.Array) throw new LookFormatException("field 'cloth' is not an array");
+            var names = new string[clothes.GetArrayLength()];
+            int c = 0;
+            foreach (JsonElement e in clothes.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String) throw new LookFormatException(FormattableString.Invariant($"field 'cloth[{c}]' is not text"));
+                names[c++] = e.GetString()!;
+            }
+            look.clothNames = names;
+            look.cloth = new Tressa.Gameplay.Accessories.ClothAccessory?[names.Length];
+        }
+        if (root.TryGetProperty("accessories", out JsonElement arrangements))
+        {
+            if (arrangements.ValueKind != JsonValueKind.Array) throw new LookFormatException("field 'accessories' is not an array");
+            var list = new SerializedCharacterAccessories?[arrangements.GetArrayLength()];
+            int a = 0;
+            foreach (JsonElement e in arrangements.EnumerateArray())
+            {
+                list[a] = ReadArrangement(e, FormattableString.Invariant($"accessories[{a}]"));
+                a++;
+            }
+            look.accessories = list;
+        }
         return look;
+    }
+
+    private static SerializedCharacterAccessories ReadArrangement(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new LookFormatException($"field '{at}' is not an object");
+        var arrangement = new SerializedCharacterAccessories { forceAllAccessoriesWhenRandomising = Bool(e, "forceAll", at + ".forceAll") };
+        if (!e.TryGetProperty("items", out JsonElement items) || items.ValueKind != JsonValueKind.Array)
+            throw new LookFormatException($"field '{at}.items' is missing or not an array");
+        var records = new SerializedAccessory?[items.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement item in items.EnumerateArray())
+        {
+            string here = FormattableString.Invariant($"{at}.items[{i}]");
+            if (item.ValueKind != JsonValueKind.Object) throw new LookFormatException($"field '{here}' is not an object");
+            if (!item.TryGetProperty("offset", out JsonElement offset) || offset.ValueKind != JsonValueKind.Array || offset.GetArrayLength() != 3)
+                throw new LookFormatException($"field '{here}.offset' is missing or not three numbers");
+            var o = new float[3];
+            int k = 0;
+            foreach (JsonElement v in offset.EnumerateArray())
+            {
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out o[k]) || !float.IsFinite(o[k]))
+                    throw new LookFormatException(FormattableString.Invariant($"field '{here}.offset[{k}]' is not a number"));
+                k++;
+            }
+            records[i] = new SerializedAccessory
+            {
+                accessoryName = String(item, "template", here + ".template"),
+                hairObjectToFollowID = Int(item, "hairId", here + ".hairId"),
+                transformToFollowID = Int(item, "bodyPart", here + ".bodyPart"),
+                positionOffset = new Vector3(o[0], o[1], o[2]),
+                pointIndex = Int(item, "pointIndex", here + ".pointIndex"),
+                angle = Float(item, "angle", here + ".angle", -100000f, 100000f),
+                scale = Float(item, "scale", here + ".scale", 0.01f, 100f),
+            };
+            i++;
+        }
+        arrangement.accessories = records;
+        return arrangement;
     }
 
     private static SerializedHairStrand ReadStrand(JsonElement e, string at)

@@ -338,7 +338,13 @@ public sealed class MainMenuCharacterLoader : SubComponent, ICharacterTouchSourc
             character.hairVariation = variation.hairVariation;
             character.animationVariation = variation.animationVariation;
             character.voiceVariation = variation.voiceVariation;
-            if (variation.hairVariation is { } look) card.GenerateBackgroundMesh(look.polaroidColorTop, look.polaroidColorBottom);
+            if (variation.hairVariation is { } look)
+            {
+                // Dealt anew: which cloth and accessories this card (and then the salon) wears.
+                look.RandomizeClothVariation();
+                look.RandomizeAccessoriesVariation();
+                card.GenerateBackgroundMesh(look.polaroidColorTop, look.polaroidColorBottom);
+            }
             if (isNew)
             {
                 // A new customer loads its look when it sets itself up.

@@ -35,6 +35,9 @@ public static class StationStateSummary
             if (manager.stations[i].stationVisited) w.WriteStringValue(manager.stations[i].type.ToString());
         }
         w.WriteEndArray();
+        BeardStation? beard = null;
+        for (int i = 0; i < manager.stations.Length && beard is null; i++) beard = manager.stations[i] as BeardStation;
+        if (beard is not null) w.WriteString("beardFlap", beard.flapOpen ? "open" : "closed");
         w.WriteEndObject();
     }
 

@@ -345,6 +345,30 @@ public sealed class ExampleSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_beard_session_grows_a_beard_with_the_lotion_then_the_flap_opens_and_the_scissors_are_picked()
+    {
+        JsonElement state = Play("beard-session.txt", "--station", "Beard", "--customer", "Mila");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        Assert.Equal("open", state.GetProperty("station").GetProperty("beardFlap").GetString());
+        Assert.Equal("ToolCutBeard", state.GetProperty("tools").GetProperty("selectedTool").GetString());
+    }
+
+    [Fact]
+    public void The_clothes_session_dresses_the_customer_in_the_garment_from_the_box_after_its_flight()
+    {
+        JsonElement state = Play("clothes-session.txt", "--station", "Clothes");
+        Assert.True(state.GetProperty("log").GetProperty("errors").GetInt32() == 0, string.Join("\n", _errors));
+        JsonElement character = state.GetProperty("character");
+        // Anton arrives in his look's jacket; the box's sweater is worn once its flight ends.
+        Assert.Equal("anton1", state.GetProperty("looks").GetProperty("look").GetString());
+        Assert.Equal("MintSweater", character.GetProperty("cloth").GetString());
+        Assert.Equal("Sweater", character.GetProperty("clothType").GetString());
+        Assert.Equal(0, state.GetProperty("looks").GetProperty("skippedRecords").GetInt32());
+        // A garment is never one of the accessories on the customer.
+        Assert.Equal(0, state.GetProperty("accessories").GetProperty("placedCount").GetInt32());
+    }
+
+    [Fact]
     public void The_accessories_session_puts_a_hat_and_glasses_on_throws_a_pair_away_and_the_scissors_knock_the_bow_off()
     {
         JsonElement state = Play("accessories-session.txt", "--station", "HatsGlasses", "--customer", "Mila");

@@ -49,6 +49,8 @@ public sealed class ProgramTests : IDisposable
             ["--headless", "--scene", scene, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--date", "2027-01-02T10:00", "--script", script, "--state", state];
         string Summary(string scene, string name, int seed)
         {
+            // Each run as a fresh process: a look keeps the cloth its first load drew for the whole process.
+            GameProcessState.Reset();
             ProbeScene.Register();
             string path = _folder.File(name);
             Assert.Equal(0, Run(Args(scene, path, seed)).Code);

@@ -39,7 +39,8 @@ public sealed class ClothBodyArtTests : CharacterTestBase
         customer.sceneObject.SetActive(true);
         RunFrames(2);
         CharacterClothes clothes = customer.characterClothes;
-        Assert.Equal(ClothType.Sweater, clothes.wornClothType);
+        // The look dresses the customer in one of its clothes.
+        Assert.Equal(1, clothes.clothTypeToMeshDatas.Count(m => m.meshRenderer!.sceneObject.activeInHierarchy));
         var triangles = new HashSet<int>();
         foreach (ClothType type in BodyArt.ClothTypes)
         {

@@ -24,7 +24,7 @@ public sealed class CustomerClothesTests : CharacterTestBase
         Assert.False(customer.characterAnimation.isEntering);
         CharacterClothes clothes = customer.characterClothes;
         Assert.NotNull(clothes.bodyCollider);
-        Assert.Contains("\"cloth\": \"Sweater\"", Encoding.UTF8.GetString(StateReport.Build()));
+        Assert.Contains("\"clothType\": \"Sweater\"", Encoding.UTF8.GetString(StateReport.Build()));
 
         ClothAccessory dress = new SceneObject("Dress").AddComponent<ClothAccessory>();
         dress.clothType = ClothType.Dress;
@@ -36,7 +36,10 @@ public sealed class CustomerClothesTests : CharacterTestBase
         Assert.Same(dress, clothes.GetCloth());
         Assert.Contains(customer.characterAnimation.currentLoopType, new[] { CharacterLoopType.ReactionExpressionSmall, CharacterLoopType.ReactionExpressionBig });
         RunFrames(1);
-        Assert.Contains("\"cloth\": \"Dress\"", Encoding.UTF8.GetString(StateReport.Build()));
+        // The state names the worn garment's template and its kind.
+        string state = Encoding.UTF8.GetString(StateReport.Build());
+        Assert.Contains("\"cloth\": \"Dress\"", state);
+        Assert.Contains("\"clothType\": \"Dress\"", state);
         Assert.Empty(Errors);
     }
 }
