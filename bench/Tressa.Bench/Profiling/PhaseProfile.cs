@@ -43,7 +43,7 @@ internal static class PhaseProfile
         Action step = scene.Frame;
         for (int i = 0; i < SettleFrames; i++) Frame(step);
         if (scene.Check() is { } fault) Console.WriteLine($"// {c.Name}: {fault}");
-        Measure(c.Name, frames, step);
+        Measure(c.Name, frames, step, threaded);
         DescribeRenderers();
         DescribeDraws(step);
         Close();
@@ -66,7 +66,7 @@ internal static class PhaseProfile
             for (int i = 0; i < frames; i++) Frame(step);
             allocated = (threaded ? GC.GetTotalAllocatedBytes(true) : GC.GetAllocatedBytesForCurrentThread()) - allocated;
             string? fault = scene.Check();
-            Console.WriteLine($"{c.Name,-18} {allocated / (double)frames,8:F1} B per frame  {scene.Describe()}{(fault is null ? "" : "  (" + fault + ")")}");
+            Console.WriteLine($"{c.Name,-26} {allocated / (double)frames,8:F1} B per frame  {scene.Describe()}{(fault is null ? "" : "  (" + fault + ")")}");
             for (int i = 0; i < PhaseClock.Events.Count && i < 3; i++) Console.WriteLine($"    allocated: {PhaseClock.Events[i]}");
             Close();
         }
@@ -93,14 +93,17 @@ internal static class PhaseProfile
         EngineLoop.FixedFrameTime = null;
     }
 
-    private static void Measure(string name, int frames, Action step)
+    private static void Measure(string name, int frames, Action step, bool threaded = false)
     {
         PhaseClock.Clear();
+        long everyThread = GC.GetTotalAllocatedBytes(true);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var whole = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) Frame(step);
         whole.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        everyThread = GC.GetTotalAllocatedBytes(true) - everyThread;
+        if (threaded) Console.WriteLine($"every thread: {everyThread / (double)frames:F1} B allocated per frame");
         double total = whole.Elapsed.TotalMilliseconds * 1000.0 / frames;
         Console.WriteLine($"{name}, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
         for (int i = 0; i < PhaseClock.Spans.Length; i++)

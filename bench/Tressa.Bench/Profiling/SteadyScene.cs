@@ -43,6 +43,9 @@ internal sealed record SteadyCase(string Name, StationType Station, ToolType Too
     /// <summary>The main menu at its title.</summary>
     public bool Title { get; init; }
 
+    /// <summary>When above 0, the finger lifts after this many frames of a sweep and comes down again at its start the next frame.</summary>
+    public int StrokeFrames { get; init; }
+
     public override string ToString() => Name;
 }
 
@@ -76,6 +79,13 @@ internal sealed class SteadyScene
         new("hats-drag", StationType.HatsGlasses, ToolType.AccessoriesPlacer, SteadyStroke.Drag, new Vector2(0.19f, 0.31f), new Vector2(0.505f, 0.6f)),
         new("clothes-drag", StationType.Clothes, ToolType.AccessoriesPlacer, SteadyStroke.Drag, new Vector2(0.5f + 1.35f * 0.21f, 0.31f), new Vector2(0.505f, 0.5f)),
         new("photo-hand", StationType.Photo, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight),
+        // Short strokes, the finger lifting and coming down again: each touch's start and end, the customer's reactions to them.
+        new("cutting-comb-strokes", StationType.Cutting, ToolType.Comb, SteadyStroke.Sweep, FringeLeft, FringeRight, 20f) { StrokeFrames = 25 },
+        new("cutting-scissors-strokes", StationType.Cutting, ToolType.Cut, SteadyStroke.CutSweep, FringeLeft, FringeRight, 6f) { StrokeFrames = 25 },
+        new("shower-shower-strokes", StationType.Shower, ToolType.Shower, SteadyStroke.Sweep, new Vector2(0.44f, 0.85f), new Vector2(0.56f, 0.85f), 20f) { StrokeFrames = 25 },
+        new("colour-paint-strokes", StationType.Colour, ToolType.Paint, SteadyStroke.Sweep, new Vector2(0.40f, 0.78f), new Vector2(0.60f, 0.80f), 20f) { StrokeFrames = 25 },
+        new("beard-razor-strokes", StationType.Beard, ToolType.Razor, SteadyStroke.CutSweep, BeardLeft, BeardRight, 20f) { StrokeFrames = 25 },
+        new("curling-hand-strokes", StationType.Curling, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight, 20f) { StrokeFrames = 25 },
         new("menu-table", StationType.None, ToolType.None, SteadyStroke.Sweep, new Vector2(0.17f, 0.55f), new Vector2(0.83f, 0.55f), 120f) { Table = true },
         new("menu-title", StationType.None, ToolType.None, SteadyStroke.None, default, default) { Title = true },
     ];
@@ -193,6 +203,14 @@ internal sealed class SteadyScene
         {
             float a = _frame / 120f * 2f * MathF.PI;
             _backend.ScriptedInput.TouchMove(0, Pixels(c.To + new Vector2(0.06f * MathF.Cos(a), 0.06f * MathF.Sin(a))));
+        }
+        else if (c.StrokeFrames > 0 && _frame % (c.StrokeFrames + 1) == 0)
+        {
+            _backend.ScriptedInput.TouchUp(0);
+        }
+        else if (c.StrokeFrames > 0 && _frame % (c.StrokeFrames + 1) == 1)
+        {
+            _backend.ScriptedInput.TouchDown(0, Pixels(c.From));
         }
         else if (c.Stroke != SteadyStroke.None)
         {
