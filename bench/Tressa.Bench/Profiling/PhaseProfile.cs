@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tressa.Bench.Tools;
 using Tressa.Content;
+using Tressa.Content.AudioAssets;
 using Tressa.Engine;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
@@ -81,6 +82,8 @@ internal static class PhaseProfile
         EngineLoop.FixedFrameTime = 1f / 60f;
         ContentProcessState.Reset();
         SteadyScene scene = SteadyScene.Open(c, backend, threaded);
+        // The radio's later songs render on a worker after the salon opens; their bytes are no frame's.
+        if (threaded) AudioAssetRegistry.Default.FinishBackgroundWork();
         var markers = new SceneObject("phase markers");
         markers.AddComponent<FirstMarker>();
         markers.AddComponent<LastMarker>();

@@ -64,6 +64,7 @@ internal sealed class SteadyScene
         new("cutting-trimmer", StationType.Cutting, ToolType.Trimmer, SteadyStroke.CutSweep, FringeLeft, FringeRight, 20f),
         new("cutting-razor", StationType.Cutting, ToolType.ToolRazorHead, SteadyStroke.CutSweep, FringeLeft, FringeRight, 20f),
         new("cutting-grow", StationType.Cutting, ToolType.Grow, SteadyStroke.Sweep, FringeLeft, FringeRight, 40f),
+        new("cutting-idle", StationType.Cutting, ToolType.Comb, SteadyStroke.None, default, default),
         new("curling-hand", StationType.Curling, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight),
         new("colour-paint", StationType.Colour, ToolType.Paint, SteadyStroke.Sweep, new Vector2(0.40f, 0.78f), new Vector2(0.60f, 0.80f), 40f),
         new("shower-towel", StationType.Shower, ToolType.Towel, SteadyStroke.Sweep, new Vector2(0.42f, 0.72f), new Vector2(0.58f, 0.74f), 30f),
