@@ -101,13 +101,13 @@ internal static class PhaseProfile
         PhaseClock.Clear();
         long everyThread = GC.GetTotalAllocatedBytes(true);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var whole = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame(step);
-        whole.Stop();
+        TimeSpan whole = Stopwatch.GetElapsedTime(start);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         everyThread = GC.GetTotalAllocatedBytes(true) - everyThread;
         if (threaded) Console.WriteLine($"every thread: {everyThread / (double)frames:F1} B allocated per frame");
-        double total = whole.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        double total = whole.TotalMilliseconds * 1000.0 / frames;
         Console.WriteLine($"{name}, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
         for (int i = 0; i < PhaseClock.Spans.Length; i++)
         {
