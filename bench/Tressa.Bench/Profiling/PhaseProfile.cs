@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tressa.Bench.Tools;
 using Tressa.Content;
+using Tressa.Content.AudioAssets;
 using Tressa.Engine;
 using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
@@ -43,7 +44,7 @@ internal static class PhaseProfile
         Action step = scene.Frame;
         for (int i = 0; i < SettleFrames; i++) Frame(step);
         if (scene.Check() is { } fault) Console.WriteLine($"// {c.Name}: {fault}");
-        Measure(c.Name, frames, step);
+        Measure(c.Name, frames, step, threaded);
         DescribeRenderers();
         DescribeDraws(step);
         Close();
@@ -66,7 +67,7 @@ internal static class PhaseProfile
             for (int i = 0; i < frames; i++) Frame(step);
             allocated = (threaded ? GC.GetTotalAllocatedBytes(true) : GC.GetAllocatedBytesForCurrentThread()) - allocated;
             string? fault = scene.Check();
-            Console.WriteLine($"{c.Name,-18} {allocated / (double)frames,8:F1} B per frame  {scene.Describe()}{(fault is null ? "" : "  (" + fault + ")")}");
+            Console.WriteLine($"{c.Name,-26} {allocated / (double)frames,8:F1} B per frame  {scene.Describe()}{(fault is null ? "" : "  (" + fault + ")")}");
             for (int i = 0; i < PhaseClock.Events.Count && i < 3; i++) Console.WriteLine($"    allocated: {PhaseClock.Events[i]}");
             Close();
         }
@@ -81,6 +82,8 @@ internal static class PhaseProfile
         EngineLoop.FixedFrameTime = 1f / 60f;
         ContentProcessState.Reset();
         SteadyScene scene = SteadyScene.Open(c, backend, threaded);
+        // The radio's later songs render on a worker after the salon opens; their bytes are no frame's.
+        if (threaded) AudioAssetRegistry.Default.FinishBackgroundWork();
         var markers = new SceneObject("phase markers");
         markers.AddComponent<FirstMarker>();
         markers.AddComponent<LastMarker>();
@@ -93,15 +96,18 @@ internal static class PhaseProfile
         EngineLoop.FixedFrameTime = null;
     }
 
-    private static void Measure(string name, int frames, Action step)
+    private static void Measure(string name, int frames, Action step, bool threaded = false)
     {
         PhaseClock.Clear();
+        long everyThread = GC.GetTotalAllocatedBytes(true);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var whole = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame(step);
-        whole.Stop();
+        TimeSpan whole = Stopwatch.GetElapsedTime(start);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        double total = whole.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        everyThread = GC.GetTotalAllocatedBytes(true) - everyThread;
+        if (threaded) Console.WriteLine($"every thread: {everyThread / (double)frames:F1} B allocated per frame");
+        double total = whole.TotalMilliseconds * 1000.0 / frames;
         Console.WriteLine($"{name}, {frames} frames: {total:F1} µs per frame, {allocated / (double)frames:F1} B allocated per frame, {PhaseClock.Draws / (double)frames:F0} draws per frame");
         for (int i = 0; i < PhaseClock.Spans.Length; i++)
         {

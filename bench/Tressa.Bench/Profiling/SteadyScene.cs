@@ -43,6 +43,12 @@ internal sealed record SteadyCase(string Name, StationType Station, ToolType Too
     /// <summary>The main menu at its title.</summary>
     public bool Title { get; init; }
 
+    /// <summary>Where the finger takes the tool first (a handle that must be held, as the hand shower's), or null to start on the path.</summary>
+    public Vector2? Grab { get; init; }
+
+    /// <summary>When above 0, the finger lifts after this many frames of a sweep and comes down again at its start the next frame.</summary>
+    public int StrokeFrames { get; init; }
+
     public override string ToString() => Name;
 }
 
@@ -50,6 +56,9 @@ internal sealed class SteadyScene
 {
     // The fringe and the beard where the example sessions stroke them.
     private static readonly Vector2 FringeLeft = new(0.38f, 0.75f), FringeRight = new(0.62f, 0.75f);
+    // The hand shower hangs on its hose, right of the customer; the finger takes it there.
+    private static readonly Vector2 ShowerHandle = new(0.675f, 0.625f);
+    private static readonly Vector2 CurlLeft = new(0.44f, 0.70f), CurlRight = new(0.56f, 0.74f);
     private static readonly Vector2 BeardLeft = new(0.42f, 0.62f), BeardRight = new(0.58f, 0.64f);
 
     /// <summary>Every station with each of its tools, and the two menus.</summary>
@@ -61,10 +70,14 @@ internal sealed class SteadyScene
         new("cutting-trimmer", StationType.Cutting, ToolType.Trimmer, SteadyStroke.CutSweep, FringeLeft, FringeRight, 20f),
         new("cutting-razor", StationType.Cutting, ToolType.ToolRazorHead, SteadyStroke.CutSweep, FringeLeft, FringeRight, 20f),
         new("cutting-grow", StationType.Cutting, ToolType.Grow, SteadyStroke.Sweep, FringeLeft, FringeRight, 40f),
-        new("curling-hand", StationType.Curling, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight),
+        new("cutting-idle", StationType.Cutting, ToolType.Comb, SteadyStroke.None, default, default),
+        new("curling-curler", StationType.Curling, ToolType.Curler, SteadyStroke.Sweep, CurlLeft, CurlRight, 30f),
+        new("curling-straightener", StationType.Curling, ToolType.Straightener, SteadyStroke.Sweep, CurlLeft, CurlRight, 30f),
+        new("curling-frizzer", StationType.Curling, ToolType.Frizzer, SteadyStroke.Sweep, CurlLeft, CurlRight, 30f),
+        new("curling-afro", StationType.Curling, ToolType.Afroer, SteadyStroke.Sweep, CurlLeft, CurlRight, 30f),
         new("colour-paint", StationType.Colour, ToolType.Paint, SteadyStroke.Sweep, new Vector2(0.40f, 0.78f), new Vector2(0.60f, 0.80f), 40f),
         new("shower-towel", StationType.Shower, ToolType.Towel, SteadyStroke.Sweep, new Vector2(0.42f, 0.72f), new Vector2(0.58f, 0.74f), 30f),
-        new("shower-shower", StationType.Shower, ToolType.Shower, SteadyStroke.Sweep, new Vector2(0.44f, 0.85f), new Vector2(0.56f, 0.85f), 30f),
+        new("shower-shower", StationType.Shower, ToolType.Shower, SteadyStroke.Sweep, new Vector2(0.44f, 0.85f), new Vector2(0.56f, 0.85f), 30f) { Grab = ShowerHandle },
         new("shower-dryer", StationType.Shower, ToolType.Blowdryier, SteadyStroke.Sweep, new Vector2(0.40f, 0.65f), new Vector2(0.60f, 0.70f), 30f),
         new("beard-foam", StationType.Beard, ToolType.ShavingFoam, SteadyStroke.Sweep, BeardLeft, BeardRight, 40f),
         new("beard-brush", StationType.Beard, ToolType.BeardBrush, SteadyStroke.Sweep, BeardLeft, BeardRight, 40f),
@@ -72,10 +85,19 @@ internal sealed class SteadyScene
         new("beard-razor", StationType.Beard, ToolType.Razor, SteadyStroke.CutSweep, BeardLeft, BeardRight, 20f),
         new("beard-trimmer", StationType.Beard, ToolType.ToolBeardTrimmer, SteadyStroke.CutSweep, BeardLeft, BeardRight, 20f),
         new("beard-lotion", StationType.Beard, ToolType.BeardGrowingLotion, SteadyStroke.Sweep, BeardLeft, BeardRight, 40f),
-        new("braiding-hand", StationType.Braiding, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight),
+        // A lock caught at the side of the head and pulled down, again and again.
+        new("braiding-braid", StationType.Braiding, ToolType.Braider, SteadyStroke.Sweep, new Vector2(0.42f, 0.60f), new Vector2(0.41f, 0.45f), 60f) { StrokeFrames = 40 },
+        new("braiding-band", StationType.Braiding, ToolType.Band, SteadyStroke.Sweep, new Vector2(0.58f, 0.60f), new Vector2(0.59f, 0.45f), 60f) { StrokeFrames = 40 },
         new("hats-drag", StationType.HatsGlasses, ToolType.AccessoriesPlacer, SteadyStroke.Drag, new Vector2(0.19f, 0.31f), new Vector2(0.505f, 0.6f)),
         new("clothes-drag", StationType.Clothes, ToolType.AccessoriesPlacer, SteadyStroke.Drag, new Vector2(0.5f + 1.35f * 0.21f, 0.31f), new Vector2(0.505f, 0.5f)),
         new("photo-hand", StationType.Photo, ToolType.None, SteadyStroke.Sweep, FringeLeft, FringeRight),
+        // Short strokes, the finger lifting and coming down again: each touch's start and end, the customer's reactions to them.
+        new("cutting-comb-strokes", StationType.Cutting, ToolType.Comb, SteadyStroke.Sweep, FringeLeft, FringeRight, 20f) { StrokeFrames = 25 },
+        new("cutting-scissors-strokes", StationType.Cutting, ToolType.Cut, SteadyStroke.CutSweep, FringeLeft, FringeRight, 6f) { StrokeFrames = 25 },
+        new("shower-shower-strokes", StationType.Shower, ToolType.Shower, SteadyStroke.Sweep, new Vector2(0.44f, 0.85f), new Vector2(0.56f, 0.85f), 20f) { StrokeFrames = 25, Grab = ShowerHandle },
+        new("colour-paint-strokes", StationType.Colour, ToolType.Paint, SteadyStroke.Sweep, new Vector2(0.40f, 0.78f), new Vector2(0.60f, 0.80f), 20f) { StrokeFrames = 25 },
+        new("beard-razor-strokes", StationType.Beard, ToolType.Razor, SteadyStroke.CutSweep, BeardLeft, BeardRight, 20f) { StrokeFrames = 25 },
+        new("curling-curler-strokes", StationType.Curling, ToolType.Curler, SteadyStroke.Sweep, CurlLeft, CurlRight, 20f) { StrokeFrames = 25 },
         new("menu-table", StationType.None, ToolType.None, SteadyStroke.Sweep, new Vector2(0.17f, 0.55f), new Vector2(0.83f, 0.55f), 120f) { Table = true },
         new("menu-title", StationType.None, ToolType.None, SteadyStroke.None, default, default) { Title = true },
     ];
@@ -146,13 +168,15 @@ internal sealed class SteadyScene
             }
         }
         if (c.Stroke == SteadyStroke.None) return scene;
-        backend.ScriptedInput.TouchDown(0, Pixels(c.From));
+        backend.ScriptedInput.TouchDown(0, Pixels(c.Grab ?? c.From));
         EngineLoop.RunFrame();
-        if (c.Stroke == SteadyStroke.Drag)
+        if (c.Stroke == SteadyStroke.Drag || c.Grab is not null)
         {
+            // The accessory from its box to the circle, or the taken tool to the path's start.
+            Vector2 from = c.Grab ?? c.From, to = c.Grab is null ? c.To : c.From;
             for (int i = 1; i <= 30; i++)
             {
-                backend.ScriptedInput.TouchMove(0, Pixels(Vector2.Lerp(c.From, c.To, i / 30f)));
+                backend.ScriptedInput.TouchMove(0, Pixels(Vector2.Lerp(from, to, i / 30f)));
                 EngineLoop.RunFrame();
             }
         }
@@ -166,6 +190,8 @@ internal sealed class SteadyScene
         Game game = Game.Instance!;
         if (_case.Stroke == SteadyStroke.Drag)
             return game.accessoryManager?.dragging?.draggedAccessory is null ? "no accessory is dragged" : null;
+        // A tool taken from its own holder goes back there when the finger lifts, and is no longer selected.
+        if (_case.Grab is not null && _case.StrokeFrames > 0) return null;
         if (game.toolManager!.selectedToolType != _case.Tool) return $"{game.toolManager.selectedToolType} is selected, not {_case.Tool}";
         if (_case.Tool != ToolType.None && !game.toolManager.HasTouch()) return $"the {_case.Tool} does not hold the finger";
         return null;
@@ -175,13 +201,16 @@ internal sealed class SteadyScene
     public string Describe()
     {
         if (Game.Instance is not { } game) return "";
-        int shaved = 0;
+        int shaved = 0, painted = 0, wet = 0, styled = 0;
         foreach (Hair h in _hairs)
         {
             if (h.isShaved) shaved++;
+            if (h.isPainted) painted++;
+            if (h.wetFactor > 0.05f) wet++;
+            if (h.hairType == HairTypeEnum.Braid) styled++;
         }
-        return $"{game.toolManager!.selectedToolType}: up to {game.toolManager.motion.mostGrabbedAtOnce} strands grabbed, {ToolCut.strandsCut} cut, {shaved} shaved, " +
-            $"{HairCutoff.piecesStarted} pieces, {HairAttachedParticlesManager.Instance?.activeParticles.Count ?? 0} blobs attached";
+        return $"{game.toolManager!.selectedToolType}: up to {game.toolManager.motion.mostGrabbedAtOnce} grabbed, {ToolCut.strandsCut} cut, {shaved} shaved, " +
+            $"{painted} painted, {wet} wet, {styled} braided, {HairCutoff.piecesStarted} pieces, {HairAttachedParticlesManager.Instance?.activeParticles.Count ?? 0} blobs";
     }
 
     /// <summary>One frame with the finger a step further along its stroke.</summary>
@@ -193,6 +222,14 @@ internal sealed class SteadyScene
         {
             float a = _frame / 120f * 2f * MathF.PI;
             _backend.ScriptedInput.TouchMove(0, Pixels(c.To + new Vector2(0.06f * MathF.Cos(a), 0.06f * MathF.Sin(a))));
+        }
+        else if (c.StrokeFrames > 0 && _frame % (c.StrokeFrames + 1) == 0)
+        {
+            _backend.ScriptedInput.TouchUp(0);
+        }
+        else if (c.StrokeFrames > 0 && _frame % (c.StrokeFrames + 1) == 1)
+        {
+            _backend.ScriptedInput.TouchDown(0, Pixels(c.Grab ?? c.From));
         }
         else if (c.Stroke != SteadyStroke.None)
         {

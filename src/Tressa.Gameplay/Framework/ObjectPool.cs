@@ -37,6 +37,15 @@ public sealed class ObjectPool<T> where T : Component
     /// <summary>Number of slots.</summary>
     public int Count => _objects.Length;
 
+    /// <summary>Makes every slot's copy now (at load), so the first time the pool is busiest makes none mid-game.</summary>
+    public void Fill()
+    {
+        for (int i = 0; i < _objects.Length; i++) _objects[i].Start();
+    }
+
+    /// <summary>The copy of slot i, or null while the slot was never used.</summary>
+    public T? CopyAt(int i) => _objects[i].obj;
+
     /// <summary>
     /// The copy of the first available slot; when none is available, the copy handed out longest ago
     /// (left as it is) if the pool reuses its oldest object, else null.

@@ -14,6 +14,22 @@ public sealed class HairCutOffInfo
 {
     private readonly object _locker = new();
 
+    /// <summary>An empty record that fills its copies lazily.</summary>
+    public HairCutOffInfo()
+    {
+    }
+
+    /// <summary>An empty record with its copies made for strands of this many points, so its first cut allocates nothing.</summary>
+    public HairCutOffInfo(int pointsPerHair)
+    {
+        int n = Math.Max(pointsPerHair, 2);
+        _verts = new Vector3[2 * n];
+        _colors = new Color32[2 * n];
+        _uvs = new Vector2[2 * n];
+        _uvs2 = new Vector2[2 * n];
+        _tris = new List<int>(6 * (n - 1));
+    }
+
     /// <summary>True while the record can be handed out.</summary>
     public bool isFree = true;
 

@@ -162,13 +162,28 @@ public sealed class HairCutoff : PoolableBehaviour<HairCutoff>
         Free();
     }
 
+    /// <summary>Makes the piece's mesh and buffers now (at load), its mesh sized by an empty record, so its first cut allocates nothing.</summary>
+    public void Prepare(HairCutOffInfo blank)
+    {
+        ArgumentNullException.ThrowIfNull(blank);
+        MakeMesh();
+        if (_mesh is not null) blank.CopyDataToMesh(_mesh, _triangleBuffer);
+        // The renderer's one material slot is made now; the cut strand's material goes into it at each cut.
+        if (rend is not null) rend.sharedMaterial = rend.sharedMaterial;
+    }
+
     private void Initiate()
     {
         _initiated = true;
         _fallOffCurve = Game.Instance?.curveManager?.hairCutOffFallCurve;
+        MakeMesh();
+    }
+
+    private void MakeMesh()
+    {
         meshFilter ??= GetComponent<MeshHolder>();
         rend ??= GetComponent<MeshRenderer>();
-        if (meshFilter is not null)
+        if (meshFilter is not null && _mesh is null)
         {
             _mesh = meshFilter.sharedMesh;
             if (_mesh is null)
@@ -179,7 +194,7 @@ public sealed class HairCutoff : PoolableBehaviour<HairCutoff>
             }
         }
         int rows = SharedGameState.numberOfPointsPerHair;
-        _triangleBuffer = new int[6 * Math.Max(rows - 1, 1)];
+        if (_triangleBuffer.Length == 0) _triangleBuffer = new int[6 * Math.Max(rows - 1, 1)];
     }
 
     private static void Burst(HairCutOffInfo cutOffInfo)

@@ -79,11 +79,20 @@ public sealed class HairTypeManager : Behaviour
         _current = this;
         if (!MasterBehaviour.isPlaying) return;
         for (int i = 0; i < hairTypes.Length; i++) hairTypes[i]?.Init();
+        // Records and pieces are made whole now: a pool used from its first entry on reaches its last ones
+        // only at the busiest cut of the visit, which then would allocate.
+        int points = SharedGameState.numberOfPointsPerHair;
         _hairCutOffInfoPool = new HairCutOffInfo[_hairCutOffPoolSize];
-        for (int i = 0; i < _hairCutOffInfoPool.Length; i++) _hairCutOffInfoPool[i] = new HairCutOffInfo();
+        for (int i = 0; i < _hairCutOffInfoPool.Length; i++) _hairCutOffInfoPool[i] = new HairCutOffInfo(points);
         // When every piece is falling, the one taken longest ago is thrown again with the new cut.
         HairCutoff? piece = hairCutOffPrefab?.GetComponent<HairCutoff>();
         _hairCutOffsPool = piece is null ? null : new ObjectPool<HairCutoff>(piece, _hairCutOffPoolSize, parentTransform, true);
+        if (_hairCutOffsPool is not null)
+        {
+            _hairCutOffsPool.Fill();
+            var blank = new HairCutOffInfo(points);
+            for (int i = 0; i < _hairCutOffsPool.Count; i++) _hairCutOffsPool.CopyAt(i)?.Prepare(blank);
+        }
         _startIndexForSmallCutOff = (int)(SharedGameState.numberOfPointsPerHair * 0.75f);
         _maxSmallCutOffsPerFrame = (int)(SharedGameState.Instance.numberOfCutoffs * 0.4f);
         // The counts describe the current salon visit.

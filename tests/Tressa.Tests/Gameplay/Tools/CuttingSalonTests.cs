@@ -77,4 +77,21 @@ public sealed class CuttingSalonTests : ToolTestBase
         Assert.True(HairCutoff.piecesStarted > started, "the stroke stopped cutting");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Pieces_and_records_are_made_at_load_so_a_busier_cut_than_any_before_allocates_nothing()
+    {
+        Salon();
+        // A first small cut runs every path once; the pool's first entries are used, its last ones not yet.
+        Stroke(0, new Vector3(-0.2f, -0.4f, 0f), new Vector3(0.2f, -0.42f, 0f), 4);
+        RunFrames(120);
+        int started = HairCutoff.piecesStarted;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Stroke(0, new Vector3(-0.9f, -0.3f, 0f), new Vector3(0.9f, -0.32f, 0f), 8);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(HairCutoff.piecesStarted - started > started, $"the second cut ({HairCutoff.piecesStarted - started} pieces) is not busier than the first ({started})");
+        Assert.Equal(0, allocated);
+    }
 }
