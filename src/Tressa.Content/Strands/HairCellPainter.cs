@@ -103,7 +103,9 @@ internal static class HairCellPainter
             // The turns facing the viewer are lit, the ones going round behind fall into a gentle shade:
             // a deep one makes the turns read as the strands of a rope rather than one soft ringlet.
             float light = 1f - 0.2f * depthShading * ramp * (0.5f - 0.5f * z);
-            float halfWidth = reach * LockWidth(t);
+            // The turns in front are a little fuller than the ones going round behind, so a ringlet reads as
+            // a stack of round loops rather than a zig-zag of crossing strands.
+            float halfWidth = reach * LockWidth(t) * (1f - 0.12f * depthShading * ramp * (0.5f - 0.5f * z));
             bundle.Add(x, y0 + length * t, halfWidth, z, light);
         }
         bundle.Finish();
@@ -131,9 +133,10 @@ internal static class HairCellPainter
             float angle = 2f * MathF.PI * waves * t;
             float ramp = StrandBundle.SmoothStep(0f, 0.12f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
-            // Each crest on the lamp's side bulges into the light, the crests between dip into shade: light
-            // and dark bands across the lock that read as waves even where the outline hides them.
-            float light = 1f - (0.05f + 0.09f * strength) * ramp * (0.5f - 0.5f * MathF.Sin(angle));
+            // Each crest on the lamp's side bulges into the light, the crests between dip into shade: faint
+            // light and dark bands across the lock that read as waves even where the outline hides them
+            // (deep ones, squeezed along a short lock, stripe it like a twisted rope).
+            float light = 1f - (0.03f + 0.05f * strength) * ramp * (0.5f - 0.5f * MathF.Sin(angle));
             float halfWidth = reach * LockWidth(t);
             bundle.Add(x, y0 + length * t, halfWidth, 0f, light);
         }
