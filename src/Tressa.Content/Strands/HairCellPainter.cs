@@ -371,7 +371,7 @@ internal static class HairCellPainter
         bodyShade = 0.92f,
         acrossShade = 0.09f,
         tipGather = 0f,
-        tipShade = 0.2f,
+        tipShade = 0.16f,
         grooveDepth = 0.07f,
         grooveOffset = 0.42f,
         grooveWidth = 0.1f,
