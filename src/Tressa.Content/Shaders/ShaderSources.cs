@@ -208,7 +208,7 @@ public static class ShaderSources
             vec2 rel = (world.xy - _HeadSphere.xy) / _HeadSphere.w - lampDir * 0.12;
             float d = max(length(rel), 1e-4);
             float radius = column >= 3.0 && column < 6.0 ? 1.32 : 0.94;
-            float arc = 1.0 - smoothstep(0.02, 0.1, abs(d - radius));
+            float arc = 1.0 - smoothstep(0.04, 0.2, abs(d - radius));
             arc *= smoothstep(-0.3, 0.3, rel.y / d);
             return 0.15 + 0.85 * arc;
         }
@@ -240,7 +240,7 @@ public static class ShaderSources
             hair *= mix(0.55, 1.0, dry);
             float shine = texture(_HighlightTex, vec2(fragTexCoord2.x, along01)).r * sheenArc(fragWorld, floor(fragTexCoord2.x * 32.0));
             float scale = max(_CharacterScale, 0.01);
-            float near = clamp(1.2 - distance(fragWorld.xy, trs_lightPosition.xy) * 0.12 / scale, 0.4, 1.0);
+            float near = clamp(1.2 - distance(fragWorld.xy, trs_lightPosition.xy) * 0.12 / scale, 0.6, 1.0);
             // The sheen brightens the hair's own colour and adds a little warm light, so it stays the same hue:
             // auburn shines copper, blond almost white, black a soft grey-brown.
             vec3 sheen = min(hair * 2.0 + vec3(0.2, 0.18, 0.15), vec3(1.0));

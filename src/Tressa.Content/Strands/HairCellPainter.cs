@@ -37,7 +37,9 @@ internal static class HairCellPainter
         float c = Math.Clamp(curl, 0f, 1f);
         float amplitude = 0.24f * MathF.Pow(c, 0.7f);
         float reach = MaxReach - amplitude;
-        float turns = 0.5f + 2.6f * c;
+        // Few, big turns: on screen a lock is drawn about three times shorter than its cell, and many
+        // small turns crowd into a woolly texture instead of soft round ringlets.
+        float turns = 0.5f + 1.9f * c;
         PaintHelix(canvas, amplitude, reach, turns, MathF.Min(1f, c * 3f), 0f, 1f + 2f * MathF.Min(1f, c * 2.5f));
     }
 
@@ -75,8 +77,8 @@ internal static class HairCellPainter
                 bodySoftness = 0.4f,
                 bodyTaperStart = 2f,
                 bodyEnd = 3f,
-                bodyShade = 0.62f,
-                acrossShade = 0.2f,
+                bodyShade = 0.76f,
+                acrossShade = 0.14f,
             };
             var inside = new StrandBundle(coreLook, stretch);
             int coreSteps = Math.Max(8, (int)(length * stretch / (GentleNodeSpacingPixels * px)));
@@ -98,9 +100,12 @@ internal static class HairCellPainter
             float ramp = StrandBundle.SmoothStep(0f, 0.1f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
             float z = MathF.Cos(angle) * ramp;
-            // The turns facing the viewer are lit, the ones going round behind fall into shade.
-            float light = 1f - 0.4f * depthShading * ramp * (0.5f - 0.5f * z);
-            float halfWidth = reach * LockWidth(t);
+            // The turns facing the viewer are lit, the ones going round behind fall into a gentle shade:
+            // a deep one makes the turns read as the strands of a rope rather than one soft ringlet.
+            float light = 1f - 0.2f * depthShading * ramp * (0.5f - 0.5f * z);
+            // The turns in front are a little fuller than the ones going round behind, so a ringlet reads as
+            // a stack of round loops rather than a zig-zag of crossing strands.
+            float halfWidth = reach * LockWidth(t) * (1f - 0.12f * depthShading * ramp * (0.5f - 0.5f * z));
             bundle.Add(x, y0 + length * t, halfWidth, z, light);
         }
         bundle.Finish();
@@ -128,9 +133,10 @@ internal static class HairCellPainter
             float angle = 2f * MathF.PI * waves * t;
             float ramp = StrandBundle.SmoothStep(0f, 0.12f, t);
             float x = 0.5f + amplitude * ramp * MathF.Sin(angle);
-            // Each crest on the lamp's side bulges into the light, the crests between dip into shade: light
-            // and dark bands across the lock that read as waves even where the outline hides them.
-            float light = 1f - (0.05f + 0.09f * strength) * ramp * (0.5f - 0.5f * MathF.Sin(angle));
+            // Each crest on the lamp's side bulges into the light, the crests between dip into shade: faint
+            // light and dark bands across the lock that read as waves even where the outline hides them
+            // (deep ones, squeezed along a short lock, stripe it like a twisted rope).
+            float light = 1f - (0.03f + 0.05f * strength) * ramp * (0.5f - 0.5f * MathF.Sin(angle));
             float halfWidth = reach * LockWidth(t);
             bundle.Add(x, y0 + length * t, halfWidth, 0f, light);
         }
@@ -365,6 +371,7 @@ internal static class HairCellPainter
         bodyShade = 0.92f,
         acrossShade = 0.09f,
         tipGather = 0f,
+        tipShade = 0.16f,
         grooveDepth = 0.07f,
         grooveOffset = 0.42f,
         grooveWidth = 0.1f,
@@ -380,7 +387,7 @@ internal static class HairCellPainter
     {
         float root = 0.78f + 0.22f * StrandBundle.SmoothStep(0f, 0.14f, t);
         float u = Math.Clamp((t - 0.66f) / 0.34f, 0f, 1f);
-        float taper = 1f - 0.45f * MathF.Pow(u, 1.5f);
+        float taper = 1f - 0.3f * MathF.Pow(u, 1.5f);
         return root * taper * TipCap(t);
     }
 

@@ -159,6 +159,7 @@ internal sealed class StrandBundle
         // Grooves fade in after the root and out before the tip, where the clumps draw together.
         float groove = look.grooveDepth * SmoothStep(0.05f, 0.2f, s) * (1f - SmoothStep(0.72f, 0.95f, s));
         float grooveScale = 1f / MathF.Max(look.grooveWidth, 1e-4f);
+        light *= 1f - look.tipShade * SmoothStep(0.55f, 1f, s);
         float edge = 0f;
         bool hasBody = look.bodyEdge > 0f && s < look.bodyEnd;
         if (hasBody) edge = look.bodyEdge * MathF.Sqrt(1f - SmoothStep(look.bodyTaperStart, look.bodyEnd, s));

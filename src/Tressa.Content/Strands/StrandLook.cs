@@ -35,6 +35,9 @@ internal sealed class StrandLook
     /// <summary>Length at the end of the lock over which it fades out, as a fraction of the lock (0 for none).</summary>
     public float tipFade;
 
+    /// <summary>How much darker the lock grows over its last stretch (0 for none), so a light tip lying on the locks below does not stand out as a hard-edged chunk.</summary>
+    public float tipShade;
+
     /// <summary>Light of a fibre's rounded top against its sides.</summary>
     public float fibreRoundness = 0.3f;
 

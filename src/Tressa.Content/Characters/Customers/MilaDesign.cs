@@ -58,7 +58,7 @@ public static class MilaDesign
             {
                 kind = HairGroupKind.FrontTop,
                 spline = [new(-0.84f, 0.18f), new(-0.9f, 0.7f), new(-0.5f, 1.0f), new(0f, 0.98f), new(0.5f, 1.0f), new(0.9f, 0.7f), new(0.84f, 0.18f)],
-                rootAmount = 55, baseWidth = 0.072f, maxLength = 3.2f, scatter = 0.03f,
+                rootAmount = 55, baseWidth = 0.09f, maxLength = 3.2f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 35,
             },
             new HairGroupDesign
@@ -66,7 +66,7 @@ public static class MilaDesign
                 // Long hair: the back roots run low down both sides, so the hair falls past the shoulders.
                 kind = HairGroupKind.Back,
                 spline = [new(-0.9f, -0.35f), new(-1.04f, 0.8f), new(-0.52f, 1.2f), new(0f, 1.18f), new(0.52f, 1.2f), new(1.04f, 0.8f), new(0.9f, -0.35f)],
-                rootAmount = 60, baseWidth = 0.09f, maxLength = 4.4f,
+                rootAmount = 60, baseWidth = 0.115f, maxLength = 4.4f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 35,
             },
             new HairGroupDesign

@@ -63,14 +63,14 @@ public static class OpaDesign
             {
                 kind = HairGroupKind.FrontTop,
                 spline = [new(-1.0f, -0.05f), new(-1.04f, 0.2f), new(-1.0f, 0.42f), new(-0.88f, 0.6f)],
-                rootAmount = 30, baseWidth = 0.08f, maxLength = 0.95f, scatter = 0.03f,
+                rootAmount = 30, baseWidth = 0.1f, maxLength = 0.95f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 20,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.FrontTop,
                 spline = [new(0.88f, 0.6f), new(1.0f, 0.42f), new(1.04f, 0.2f), new(1.0f, -0.05f)],
-                rootAmount = 30, baseWidth = 0.08f, maxLength = 0.95f, scatter = 0.03f,
+                rootAmount = 30, baseWidth = 0.1f, maxLength = 0.95f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 20, randomSeed = 41,
             },
             // Fuller hair behind, round the back of the head below the crown.
@@ -78,14 +78,14 @@ public static class OpaDesign
             {
                 kind = HairGroupKind.Back,
                 spline = [new(-0.98f, -0.25f), new(-1.1f, 0.1f), new(-1.1f, 0.4f), new(-0.95f, 0.66f)],
-                rootAmount = 40, baseWidth = 0.095f, maxLength = 1.15f,
+                rootAmount = 40, baseWidth = 0.115f, maxLength = 1.15f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 20,
             },
             new HairGroupDesign
             {
                 kind = HairGroupKind.Back,
                 spline = [new(0.95f, 0.66f), new(1.1f, 0.4f), new(1.1f, 0.1f), new(0.98f, -0.25f)],
-                rootAmount = 40, baseWidth = 0.095f, maxLength = 1.15f,
+                rootAmount = 40, baseWidth = 0.115f, maxLength = 1.15f,
                 rootColor = HairRoot, tipColor = HairTip, colorVariance = 20, randomSeed = 43,
             },
             new HairGroupDesign
