@@ -10,7 +10,7 @@ namespace Tressa.Bench.Strands;
 
 /// <summary>
 /// One hair calculation of a customer (every strand takes a fall-back step and is rasterised) and one
-/// upload of all channels, on one core, for customers of 200, 1,000 and 5,000 strands.
+/// upload of all channels, on one core, for customers of 200, 1,000, 5,000 and 10,000 strands.
 /// </summary>
 [MemoryDiagnoser]
 public class HairCalculationBench
@@ -20,7 +20,7 @@ public class HairCalculationBench
     private int _calculations;
 
     /// <summary>Number of strands of the customer.</summary>
-    [Params(200, 1000, 5000)]
+    [Params(200, 1000, 5000, 10000)]
     public int strands;
 
     [GlobalSetup]

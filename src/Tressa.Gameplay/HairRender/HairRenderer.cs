@@ -323,10 +323,12 @@ public sealed class HairRenderer : MasterBehaviour
         float gx = dirX * offset, gy = dirY * offset;
 
         // The curve through the control points after the root (the root itself lies at the origin).
-        float p1x = 0f, p1y = 0f, p2x = 0f, p2y = 0f, p3x = 0f, p3y = 0f;
-        if (count > 1) (p1x, p1y) = (lp[1].x, lp[1].y);
-        if (count > 2) (p2x, p2y) = (lp[2].x, lp[2].y);
-        if (count > 3) (p3x, p3y) = (lp[3].x, lp[3].y);
+        StrandRasterizer.Controls c = default;
+        c.gx = gx;
+        c.gy = gy;
+        if (count > 1) (c.p1x, c.p1y) = (lp[1].x, lp[1].y);
+        if (count > 2) (c.p2x, c.p2y) = (lp[2].x, lp[2].y);
+        if (count > 3) (c.p3x, c.p3y) = (lp[3].x, lp[3].y);
 
         Span<CustomLineVertex> rows = line.points.AsSpan(0, Math.Min(_rows, line.points.Length));
         int n = rows.Length;
@@ -341,18 +343,27 @@ public sealed class HairRenderer : MasterBehaviour
         Span<float> segX = scratch.Slice(5 * padded, padded + 1);
         Span<float> segY = scratch.Slice(6 * padded + 1, padded + 1);
 
-        StrandRasterizer.Curve(mustache ? _mustacheColumns : _factorColumns, padded, p1x, p1y, p2x, p2y, p3x, p3y, gx, gy, xs, ys);
+        ReadOnlySpan<float> columns = mustache ? _mustacheColumns : _factorColumns;
         bool shaved = hair.isShaved;
         if (n > 1 && !shaved)
         {
             // Row 1 sits 0.01 from the root towards the curve; the rest of the curve follows on from it.
-            float dx = xs[1] - xs[0], dy = ys[1] - ys[0];
+            (float x0, float y0) = StrandRasterizer.Row(columns, padded, c, 0);
+            (float cx1, float cy1) = StrandRasterizer.Row(columns, padded, c, 1);
+            float dx = cx1 - x0, dy = cy1 - y0;
             float m = MathF.Sqrt(dx * dx + dy * dy);
             float k = m > ZeroLength ? 0.01f / m : 0f;
             float x1 = dx * k, y1 = dy * k;
-            StrandRasterizer.Shift(xs, ys, padded, x1 - xs[1], y1 - ys[1]);
+            StrandRasterizer.Curve(columns, padded, c, x1 - cx1, y1 - cy1, xs, ys);
+            xs[0] = x0;
+            ys[0] = y0;
             xs[1] = x1;
             ys[1] = y1;
+        }
+        else
+        {
+            // Adding -0 leaves every value as it is, a -0 included.
+            StrandRasterizer.Curve(columns, padded, c, -0f, -0f, xs, ys);
         }
 
         bool braid = type == HairTypeEnum.Braid;

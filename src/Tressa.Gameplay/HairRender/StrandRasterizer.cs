@@ -20,44 +20,39 @@ internal static class StrandRasterizer
 
     /// <summary>
     /// Row centres q_j = w1_j p1 + w2_j p2 + w3_j p3 - g for every row, from the weight columns (each
-    /// padded to whole blocks, back to back).
+    /// padded to whole blocks, back to back), each moved by the shift (the caller sets rows 0 and 1).
     /// </summary>
-    public static void Curve(ReadOnlySpan<float> columns, int padded, float p1x, float p1y, float p2x, float p2y, float p3x, float p3y,
-        float gx, float gy, Span<float> xs, Span<float> ys)
+    public static void Curve(ReadOnlySpan<float> columns, int padded, in Controls c, float shiftX, float shiftY, Span<float> xs, Span<float> ys)
     {
         ref float w = ref MemoryMarshal.GetReference(columns);
         ref float x = ref MemoryMarshal.GetReference(xs);
         ref float y = ref MemoryMarshal.GetReference(ys);
-        Vector256<float> v1x = Vector256.Create(p1x), v1y = Vector256.Create(p1y);
-        Vector256<float> v2x = Vector256.Create(p2x), v2y = Vector256.Create(p2y);
-        Vector256<float> v3x = Vector256.Create(p3x), v3y = Vector256.Create(p3y);
-        Vector256<float> vgx = Vector256.Create(gx), vgy = Vector256.Create(gy);
+        Vector256<float> v1x = Vector256.Create(c.p1x), v1y = Vector256.Create(c.p1y);
+        Vector256<float> v2x = Vector256.Create(c.p2x), v2y = Vector256.Create(c.p2y);
+        Vector256<float> v3x = Vector256.Create(c.p3x), v3y = Vector256.Create(c.p3y);
+        Vector256<float> vgx = Vector256.Create(c.gx), vgy = Vector256.Create(c.gy);
+        Vector256<float> sx = Vector256.Create(shiftX), sy = Vector256.Create(shiftY);
         for (int j = 0; j < padded; j += Block)
         {
             Vector256<float> w1 = Vector256.LoadUnsafe(ref w, (nuint)j);
             Vector256<float> w2 = Vector256.LoadUnsafe(ref w, (nuint)(padded + j));
             Vector256<float> w3 = Vector256.LoadUnsafe(ref w, (nuint)(2 * padded + j));
-            (w1 * v1x + w2 * v2x + w3 * v3x - vgx).StoreUnsafe(ref x, (nuint)j);
-            (w1 * v1y + w2 * v2y + w3 * v3y - vgy).StoreUnsafe(ref y, (nuint)j);
+            (w1 * v1x + w2 * v2x + w3 * v3x - vgx + sx).StoreUnsafe(ref x, (nuint)j);
+            (w1 * v1y + w2 * v2y + w3 * v3y - vgy + sy).StoreUnsafe(ref y, (nuint)j);
         }
     }
 
-    /// <summary>Adds the shift to every row from row 2 on.</summary>
-    public static void Shift(Span<float> xs, Span<float> ys, int padded, float shiftX, float shiftY)
+    /// <summary>Row j's centre alone, with the same operations as <see cref="Curve"/> before the shift.</summary>
+    public static (float x, float y) Row(ReadOnlySpan<float> columns, int padded, in Controls c, int j)
     {
-        ref float x = ref MemoryMarshal.GetReference(xs);
-        ref float y = ref MemoryMarshal.GetReference(ys);
-        float x0 = xs[0], y0 = ys[0], x1 = xs[1], y1 = ys[1];
-        Vector256<float> sx = Vector256.Create(shiftX), sy = Vector256.Create(shiftY);
-        for (int j = 0; j < padded; j += Block)
-        {
-            (Vector256.LoadUnsafe(ref x, (nuint)j) + sx).StoreUnsafe(ref x, (nuint)j);
-            (Vector256.LoadUnsafe(ref y, (nuint)j) + sy).StoreUnsafe(ref y, (nuint)j);
-        }
-        xs[0] = x0;
-        ys[0] = y0;
-        xs[1] = x1;
-        ys[1] = y1;
+        float w1 = columns[j], w2 = columns[padded + j], w3 = columns[2 * padded + j];
+        return (w1 * c.p1x + w2 * c.p2x + w3 * c.p3x - c.gx, w1 * c.p1y + w2 * c.p2y + w3 * c.p3y - c.gy);
+    }
+
+    /// <summary>The three control points after the root and the offset g taken off every row.</summary>
+    public struct Controls
+    {
+        public float p1x, p1y, p2x, p2y, p3x, p3y, gx, gy;
     }
 
     /// <summary>
@@ -69,8 +64,10 @@ internal static class StrandRasterizer
         Span<float> segY, Span<float> px, Span<float> py, Span<float> h)
     {
         // segX[j + 1] is the perpendicular of segment j; segX[0] and everything past the last segment are 0.
-        segX.Clear();
-        segY.Clear();
+        segX[0] = 0f;
+        segY[0] = 0f;
+        segX.Slice(rows).Clear();
+        segY.Slice(rows).Clear();
         for (int j = 0; j < rows - 1; j++)
         {
             segX[j + 1] = ys[j + 1] - ys[j];

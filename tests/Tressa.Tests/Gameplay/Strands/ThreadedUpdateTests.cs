@@ -66,6 +66,14 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
             if (_frame == 20) hairs[3].growFrame = 15;
             if (_frame == 25) hairs[5].BounceHair();
             if (_frame == 30) hairs[7].hairType = HairTypeEnum.Afro;
+            if (_frame == 15) hairs[9].UpdateAnimatedWidth(0.6f);
+            if (_frame == 33)
+            {
+                hairs[11].isShaved = true;
+                hairs[11].shaveFactor = 0.5f;
+                hairs[11].UpdateVisualsBasedOnHairTypeFactor(true);
+                hairs[13].forceRasterisation = true;
+            }
         }
     }
 
@@ -73,7 +81,8 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
     {
         AllTypes();
         Character c = CharacterHairsTests.Customer((HairLocationEnum.Head, 30, false, -1f, 0.07f),
-            (HairLocationEnum.Beard, 10, false, -0.5f, 0.1f), (HairLocationEnum.Head, 6, true, -0.4f, 0.13f));
+            (HairLocationEnum.Beard, 10, false, -0.5f, 0.1f), (HairLocationEnum.Head, 6, true, -0.4f, 0.13f),
+            (HairLocationEnum.Mustache, 4, false, 0.3f, 0.05f));
         // The salon seats a copy of the chosen template; without a look it keeps the default shape.
         c.sceneObject.SetActive(false);
         c.hairVariation = null;
@@ -119,6 +128,44 @@ public class ThreadedUpdateTests : HairTestBase, IDisposable
         Assert.Equal(inline.uvs2, threaded.uvs2);
         // The session really moved the hair.
         Assert.NotEqual(0f, inline.points.Sum(p => MathF.Abs(p.x)));
+        AssertNoErrors();
+    }
+
+    // FNV-1a over the raw bytes: any change of a single bit shows.
+    private static ulong Hash<T>(ReadOnlySpan<T> values) where T : struct
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in System.Runtime.InteropServices.MemoryMarshal.AsBytes(values))
+        {
+            h = (h ^ b) * 1099511628211UL;
+        }
+        return h;
+    }
+
+    [Fact]
+    public void A_fixed_session_gives_the_same_strands_vertices_and_colours_as_before_bit_for_bit()
+    {
+        // Pinned from a known-good run: a faster calculation must give exactly these results.
+        EngineRandom.InitState(99);
+        (_, Character c) = Salon(multithreading: false);
+        RunFrames(45);
+        Hair[] hairs = c.characterHairs.hairs;
+        HairRenderer r = c.characterHairs.hairRenderer!;
+        Vector2[] points = hairs.SelectMany(h => h.p).ToArray();
+        Vector2[] eased = hairs.SelectMany(h => h.lerpedP).ToArray();
+        Vector3[] rows = hairs.SelectMany(h => h.customLineRenderer.points.Select(v => v.position)).ToArray();
+        Color32[] sent = r.doubleBufferedMesh.mesh!.GetOwnedColors().ToArray();
+        ulong[] actual =
+        [
+            Hash<Vector2>(points), Hash<Vector2>(eased), Hash<Vector3>(rows), Hash<Vector3>(r.vertices), Hash<Color32>(r.colors),
+            Hash<Color32>(r.rootColors), Hash<Color32>(sent), Hash<Vector2>(r.uvs), Hash<Vector2>(r.uvs2),
+        ];
+        ulong[] pinned =
+        [
+            5420305540181718776, 11457137107513024733, 9018435262152939505, 12002121698924864224, 12715403774570624165,
+            10693578443686530057, 1020080468508334333, 16470260203347219497, 9234733365177380585,
+        ];
+        Assert.Equal(pinned, actual);
         AssertNoErrors();
     }
 
