@@ -65,6 +65,9 @@ public static class MainMenuBuilder
         menu.cameraManager = new CameraManager { mainCamera = camera, guiCamera = guiCamera };
         BuildLogo(room.transform);
         menu.characterLoader = BuildCards(room.transform, assets);
+        // Makes the accessories the cards' looks put on (it takes no touches in the menu).
+        menu.accessoryManager = new SceneObject("Accessories", room.transform).AddComponent<Tressa.Gameplay.Accessories.AccessoryManager>();
+        Tressa.Gameplay.Accessories.AccessoryManager.menuInstance = menu.accessoryManager;
         menu.audioManager = new MainMenuAudioManager();
         MenuAudioSetup.Configure(menu.audioManager, assets);
         rootObject.SetActive(true);
