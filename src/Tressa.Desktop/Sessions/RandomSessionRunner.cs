@@ -94,6 +94,9 @@ public sealed class RandomSessionRunner(string folder)
         string? userPictures = ImageSaver.PicturesFolder, userSettings = PersistentSettings.Folder;
         ImageSaver.PicturesFolder = pictures;
         PersistentSettings.Folder = settings;
+        // Every play starts from the process-wide state a fresh process has: an earlier session's leftovers
+        // (the customer chosen, the radio's track, counters, the pop sound's crescendo) would make a repeat differ.
+        Tressa.Content.ContentProcessState.Reset();
         var errors = new List<string>();
         void Sink(LogLevel level, string message)
         {

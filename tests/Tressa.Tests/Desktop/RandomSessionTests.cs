@@ -108,6 +108,17 @@ public sealed class RandomSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_session_repeats_to_the_same_bytes_whatever_ran_before_it_in_the_process()
+    {
+        // The pair that showed it: a menu session in a wide, flat window, then a salon session at the
+        // braiding station, whose first play heard another variant of a button's sound than its repeat.
+        var runner = new RandomSessionRunner(_folder.Path);
+        var generator = new RandomSessionGenerator(SessionTargets.Find());
+        Assert.Null(runner.Play(generator.Make(40018, 600), repeat: false).Fault);
+        Assert.Null(runner.Play(generator.Make(40019, 600)).Fault);
+    }
+
+    [Fact]
     public void Shrinking_keeps_only_the_events_a_failure_needs()
     {
         string[] lines = [.. Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture))];
