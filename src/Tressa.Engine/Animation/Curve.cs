@@ -7,12 +7,28 @@ namespace Tressa.Engine.Animation;
 /// A value over time made of Hermite keyframes. Outside the keys it holds the end values unless a
 /// wrap mode says otherwise; an empty curve gives 0 and a one-key curve its key's value.
 /// Evaluation allocates nothing and may run on worker threads: edits replace the key array as a
-/// whole, and the remembered segment is only a hint that is checked before use.
+/// whole, the remembered segment is only a hint that is checked before use, and the last value is
+/// remembered with its time in one word.
 /// </summary>
 public sealed class Curve
 {
-    private CurveKey[] _keys;
+    // The last value asked for, as the time's bits (high half) and the value's bits (low half) in one
+    // word, so that readers on other threads never see half of a pair; cleared whenever the curve changes.
+    private const long NoMemo = unchecked((long)0xFFFFFFFF_00000000UL);
+    private long _memo = NoMemo;
+    private CurveKey[] _keyArray = [];
     private int _segment;
+    private CurveWrapMode _preWrapMode = CurveWrapMode.Clamp, _postWrapMode = CurveWrapMode.Clamp;
+
+    private CurveKey[] _keys
+    {
+        get => _keyArray;
+        set
+        {
+            _keyArray = value;
+            _memo = NoMemo;
+        }
+    }
 
     /// <summary>An empty curve (it evaluates to 0 everywhere).</summary>
     public Curve() => _keys = [];
@@ -21,10 +37,26 @@ public sealed class Curve
     public Curve(params CurveKey[] keys) => _keys = Sorted(keys);
 
     /// <summary>How the curve continues before its first key.</summary>
-    public CurveWrapMode preWrapMode { get; set; } = CurveWrapMode.Clamp;
+    public CurveWrapMode preWrapMode
+    {
+        get => _preWrapMode;
+        set
+        {
+            _preWrapMode = value;
+            _memo = NoMemo;
+        }
+    }
 
     /// <summary>How the curve continues after its last key.</summary>
-    public CurveWrapMode postWrapMode { get; set; } = CurveWrapMode.Clamp;
+    public CurveWrapMode postWrapMode
+    {
+        get => _postWrapMode;
+        set
+        {
+            _postWrapMode = value;
+            _memo = NoMemo;
+        }
+    }
 
     /// <summary>Number of keys.</summary>
     public int length => _keys.Length;
@@ -131,6 +163,18 @@ public sealed class Curve
 
     /// <summary>The curve's value at time t.</summary>
     public float Evaluate(float t)
+    {
+        // Many strands ask for the same time in one frame; the time's bits are the key (a NaN never matches).
+        long memo = _memo;
+        int bits = BitConverter.SingleToInt32Bits(t);
+        if ((int)(memo >> 32) == bits && !float.IsNaN(t)) return BitConverter.Int32BitsToSingle((int)memo);
+        CurveKey[] keys = _keys;
+        float value = EvaluateUncached(t);
+        if (ReferenceEquals(keys, _keyArray)) _memo = ((long)bits << 32) | (uint)BitConverter.SingleToInt32Bits(value);
+        return value;
+    }
+
+    private float EvaluateUncached(float t)
     {
         CurveKey[] k = _keys;
         int n = k.Length;

@@ -68,13 +68,22 @@ internal static class StrandRasterizer
         segY[0] = 0f;
         segX.Slice(rows).Clear();
         segY.Slice(rows).Clear();
-        for (int j = 0; j < rows - 1; j++)
-        {
-            segX[j + 1] = ys[j + 1] - ys[j];
-            segY[j + 1] = xs[j] - xs[j + 1];
-        }
         ref float sx = ref MemoryMarshal.GetReference(segX);
         ref float sy = ref MemoryMarshal.GetReference(segY);
+        ref float x = ref MemoryMarshal.GetReference(xs);
+        ref float y = ref MemoryMarshal.GetReference(ys);
+        int segments = rows - 1;
+        int s = 0;
+        for (; s + Block <= segments; s += Block)
+        {
+            (Vector256.LoadUnsafe(ref y, (nuint)(s + 1)) - Vector256.LoadUnsafe(ref y, (nuint)s)).StoreUnsafe(ref sx, (nuint)(s + 1));
+            (Vector256.LoadUnsafe(ref x, (nuint)s) - Vector256.LoadUnsafe(ref x, (nuint)(s + 1))).StoreUnsafe(ref sy, (nuint)(s + 1));
+        }
+        for (; s < segments; s++)
+        {
+            segX[s + 1] = ys[s + 1] - ys[s];
+            segY[s + 1] = xs[s] - xs[s + 1];
+        }
         ref float ox = ref MemoryMarshal.GetReference(px);
         ref float oy = ref MemoryMarshal.GetReference(py);
         ref float hh = ref MemoryMarshal.GetReference(h);

@@ -115,4 +115,20 @@ public class CurveTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(sum > 0f);
     }
+
+    [Fact]
+    public void A_value_asked_for_again_follows_every_edit_of_the_curve()
+    {
+        Curve c = Curve.Linear(0f, 0f, 1f, 1f);
+        Assert.Equal(0.5f, c.Evaluate(0.5f));
+        c.AddKey(0.5f, 2f);
+        Assert.Equal(2f, c.Evaluate(0.5f));
+        c.keys = [new CurveKey(0f, 3f)];
+        Assert.Equal(3f, c.Evaluate(0.5f));
+        c = Curve.Linear(0f, 0f, 1f, 1f);
+        Assert.Equal(1f, c.Evaluate(1.5f));
+        c.postWrapMode = CurveWrapMode.Loop;
+        Assert.Equal(0.5f, c.Evaluate(1.5f), 5);
+        Assert.Equal(0f, c.Evaluate(float.NaN));
+    }
 }
