@@ -28,7 +28,7 @@ public static class BeardFlapBuilder
     /// <summary>The tools kept behind the flap.</summary>
     public static readonly ToolType[] InFlap = [ToolType.ShavingFoam, ToolType.BeardBrush, ToolType.ToolCutBeard, ToolType.Razor];
 
-    private const float Left = -2.45f, Right = 1.08f, Height = 1.05f, Seconds = 0.5f;
+    private const float Left = -2.45f, Right = 1.08f, Height = 0.62f, Seconds = 0.5f;
 
     /// <summary>Builds the flap over the beard station's tools and hands the station its clips, handles and sound.</summary>
     public static void Build(SalonRig rig, AudioAssetRegistry assets)
