@@ -29,18 +29,8 @@ public class AccessoryFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
-        SceneCatalogue.RegisterScenes();
-        StartingStationChoice.Request(StationType.HatsGlasses);
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend, station: StationType.HatsGlasses);
         _camera = Tressa.Gameplay.Input.SimplyTouch.Instance!.MainCamera!;
 
         AccessoryManager manager = game.accessoryManager!;
@@ -75,11 +65,7 @@ public class AccessoryFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the dragging finger a step further round its circle (2 s a turn).</summary>
     [Benchmark]
@@ -91,9 +77,5 @@ public class AccessoryFrameBench
         EngineLoop.RunFrame();
     }
 
-    private Vector2 Screen(Vector3 world)
-    {
-        Vector3 s = _camera.WorldToScreenPoint(world);
-        return new Vector2(s.x, s.y);
-    }
+    private Vector2 Screen(Vector3 world) => BenchSalon.Screen(_camera, world);
 }

@@ -32,18 +32,8 @@ public class ClothFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
-        SceneCatalogue.RegisterScenes();
-        StartingStationChoice.Request(StationType.Clothes);
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend, station: StationType.Clothes);
         _camera = Tressa.Gameplay.Input.SimplyTouch.Instance!.MainCamera!;
         _customer = game.characterManager!.characterInstance!;
         _dressed = Array.Find(LookLibrary.ForTemplate(_customer.templateName), l => l.accessories is { Length: > 0 })
@@ -69,11 +59,7 @@ public class ClothFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the garment a step further round its circle (a turn a second, so it swings).</summary>
     [Benchmark]
@@ -89,9 +75,5 @@ public class ClothFrameBench
     [Benchmark]
     public bool LoadDressedLook() => _dressed.Load(_customer);
 
-    private Vector2 Screen(Vector3 world)
-    {
-        Vector3 s = _camera.WorldToScreenPoint(world);
-        return new Vector2(s.x, s.y);
-    }
+    private Vector2 Screen(Vector3 world) => BenchSalon.Screen(_camera, world);
 }

@@ -31,18 +31,8 @@ public class CombFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(timed ? new TimingBackend(_backend) : _backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
-        SceneCatalogue.RegisterScenes();
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        // The salon's entry hides the customer for its first second and plays for four; start after it.
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend, timed ? new TimingBackend(_backend) : null);
         _camera = Tressa.Gameplay.Input.SimplyTouch.Instance!.MainCamera!;
         if (timed)
         {
@@ -66,11 +56,7 @@ public class CombFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the finger a step further along its sweep (2 s from side to side).</summary>
     [Benchmark]
@@ -82,9 +68,5 @@ public class CombFrameBench
         EngineLoop.RunFrame();
     }
 
-    private Vector2 Screen(Vector3 world)
-    {
-        Vector3 s = _camera.WorldToScreenPoint(world);
-        return new Vector2(s.x, s.y);
-    }
+    private Vector2 Screen(Vector3 world) => BenchSalon.Screen(_camera, world);
 }

@@ -29,19 +29,9 @@ public class PaintFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
         // Mila wears the most strands of the customers.
-        Tressa.Content.Characters.Customers.CustomerChoice.Request("Mila", null);
-        SceneCatalogue.RegisterScenes();
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend, customer: "Mila");
 
         _paint = (ToolPaint)game.toolManager!.ToolTypeToTool(ToolType.Paint)!;
         game.toolManager.SelectTool(ToolType.Paint);
@@ -58,11 +48,7 @@ public class PaintFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the can a step further round its circle over the head.</summary>
     [Benchmark]

@@ -30,17 +30,8 @@ public class ScissorsFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
-        SceneCatalogue.RegisterScenes();
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend);
 
         CharacterHairs hairs = game.characterManager!.characterInstance!.characterHairs;
         _hairs = hairs.hairs;
@@ -86,11 +77,7 @@ public class ScissorsFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the finger a step further along its stroke (a fast stroke: three frames from side to side).</summary>
     [Benchmark]

@@ -36,17 +36,8 @@ public class WaterFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _backend = new NullBackend();
-        EngineLoop.Initialize(_backend);
-        EngineLoop.FixedFrameTime = 1f / 60f;
-        ContentProcessState.Reset();
-        EngineRandom.InitState(7);
-        SceneCatalogue.RegisterScenes();
-        SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
-        Game game = Game.Instance!;
-        if (game.updateManager is not null) game.updateManager.multithreading = false;
-        for (int i = 0; i < 250; i++) EngineLoop.RunFrame();
+        Game game = BenchSalon.Open(_backend);
         game.stationManager!.Select(StationType.Shower);
         for (int i = 0; i < 240; i++) EngineLoop.RunFrame();
         _camera = Tressa.Gameplay.Input.SimplyTouch.Instance!.MainCamera!;
@@ -132,11 +123,7 @@ public class WaterFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Shutdown();
-        CustomThreadPool.Dispose();
-    }
+    public void Cleanup() => BenchSalon.Close();
 
     /// <summary>One salon frame with the finger a step further along its sweep (2 s from side to side).</summary>
     [Benchmark]
@@ -149,9 +136,5 @@ public class WaterFrameBench
         if (_blobs.Length > 0) PutBlobsBack();
     }
 
-    private Vector2 Screen(Vector3 world)
-    {
-        Vector3 s = _camera.WorldToScreenPoint(world);
-        return new Vector2(s.x, s.y);
-    }
+    private Vector2 Screen(Vector3 world) => BenchSalon.Screen(_camera, world);
 }
