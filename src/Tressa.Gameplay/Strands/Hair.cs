@@ -753,9 +753,6 @@ public sealed class Hair : Behaviour
         customLineRenderer.RemapColorGrowthAtPercentage(GrowthShare(), hairColor.meshColors, Game.deltaTime * 10f);
     }
 
-    /// <summary>The grow lotion's hook on a lengthening strand, for paint that growth clears (the colouring fills it in).</summary>
-    public void ClearPaintDueToGrowth() { }
-
     /// <summary>After a cut: paint cut off at the root is cleared, and the colours are stretched to the new length.</summary>
     public void UpdateColorDueToCutAtPercentage(float percentage)
     {

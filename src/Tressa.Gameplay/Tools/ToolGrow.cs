@@ -164,7 +164,6 @@ public class ToolGrow : Tool
             float g = e > _growAnimateLengthDuration || _growAnimateLengthCurve is null ? 1f : _growAnimateLengthCurve.Evaluate(e);
             // A long frame must not carry the strand past the length it was installed with.
             hair.length = CappedLength(hair, hair.length + (g + hair.uniqueRandom01) * 0.85f * deltaTime);
-            hair.ClearPaintDueToGrowth();
             hair.UpdateColorDuetoGrow();
             hair.UpdateHairWidthBasedOnLength(false);
             hair.UpdateShadowDueToLengthChange();
