@@ -24,4 +24,7 @@ public sealed class ToolAccessoryPlacer : Tool
 
     /// <inheritdoc />
     public override void Action(ToolAction action) { }
+
+    /// <summary>The finger carries the box's item itself; a copy of the box in the hand would only hide it.</summary>
+    public override bool drawnInHand => false;
 }

@@ -389,6 +389,9 @@ public sealed class ExampleSessionTests : IDisposable
         Assert.Equal(2, accessories.GetProperty("destroyedTotal").GetInt32());
         Assert.Equal(JsonValueKind.Null, accessories.GetProperty("dragging").ValueKind);
         Assert.True(state.GetProperty("hair").GetProperty("cutStrands").GetInt32() > 0);
+        // The dragged item is what the finger holds: no copy of a box follows it.
+        if (state.GetProperty("toolInHand").TryGetProperty("AccessoriesPlacer", out JsonElement placerInHand))
+            Assert.Equal(0, placerInHand.GetProperty("framesHeld").GetInt32());
 
         // Every box of the station stays open and offers its next item.
         JsonElement[] boxes = [.. state.GetProperty("dispensers").EnumerateArray().Where(b => b.GetProperty("station").GetString() == "HatsGlasses")];
