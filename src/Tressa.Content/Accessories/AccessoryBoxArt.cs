@@ -51,7 +51,7 @@ public static class AccessoryBoxArt
         AccessoryBox.HeadDecorations => new("#b99cf0", 0.5f, 0.47f, CrownIcon),
         AccessoryBox.Tops => new("#7fd6c8", 0.42f, 0.62f, ShirtIcon),
         AccessoryBox.Dresses => new("#ff9aa8", 0.42f, 0.62f, DressIcon),
-        _ => new("#ffb38a", 0.55f, 0.9f, NecklaceIcon),
+        _ => new("#ffb38a", 0.55f, 0.74f, NecklaceIcon),
     };
 
     /// <summary>Builds a box under a tray at a local position, handing out the given templates.</summary>
