@@ -125,11 +125,17 @@ public static class SceneDirector
         }
         finally
         {
+            LoadSteps.Mark($"{d.Name}: built");
             EngineLoop.EndBatch();
+            LoadSteps.Mark($"{d.Name}: objects started");
         }
         // Building leaves large short-lived buffers behind (sounds read, pictures painted); a host that
         // wants a lean process lets them go before the first frame rather than carrying them into play.
-        if (CollectAfterBuild) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (CollectAfterBuild)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            LoadSteps.Mark($"{d.Name}: collected");
+        }
         return scene;
     }
 

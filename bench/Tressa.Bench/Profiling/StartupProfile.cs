@@ -17,6 +17,8 @@ internal static class StartupProfile
     {
         double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.ConsoleEnabled = false;
+        LoadSteps.Recording = true;
+        long begun = Stopwatch.GetTimestamp();
         var clock = Stopwatch.StartNew();
         EngineLoop.Initialize(new NullBackend());
         EngineLoop.FixedFrameTime = 1f / 60f;
@@ -25,9 +27,12 @@ internal static class StartupProfile
         SceneCatalogue.RegisterScenes();
         double register = Lap(clock);
         SceneDirector.LoadSceneImmediately(SceneCatalogue.Salon);
+        LoadSteps.Mark("scene loaded");
         double load = Lap(clock);
         EngineLoop.RunFrame();
+        LoadSteps.Mark("first frame");
         double first = Lap(clock);
+        PrintSteps(begun, sinceStart);
         for (int i = 0; i < 9; i++) EngineLoop.RunFrame();
         double next = Lap(clock) / 9;
         Console.WriteLine(FormattableString.Invariant($"start-up: process until Main's work {sinceStart:F0} ms, engine {init:F0} ms, scenes registered {register:F0} ms, salon built {load:F0} ms, first frame {first:F0} ms, next frames {next:F1} ms each; first frame done {sinceStart + init + register + load + first:F0} ms after process start; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms"));
@@ -70,6 +75,13 @@ internal static class StartupProfile
         Console.WriteLine(FormattableString.Invariant($"intro: first frame done {first:F0} ms after process start; the title's start button can be pressed after {frames} frames, {GameTime.time:F2} s of game time, {title:F0} ms after process start headless (slowest frame {slowest:F0} ms)"));
         EngineLoop.Shutdown();
         Tressa.Gameplay.Framework.CustomThreadPool.Dispose();
+    }
+
+    // Each marked step: when it ended (from process start) and how long it took since the mark before.
+    private static void PrintSteps(long begun, double sinceStart)
+    {
+        foreach ((string step, double at, double took) in LoadSteps.Take(begun))
+            Console.WriteLine(FormattableString.Invariant($"  {step,-44} {took,6:F0} ms  (done {sinceStart + at,5:F0} ms)"));
     }
 
     private static double Lap(Stopwatch clock)

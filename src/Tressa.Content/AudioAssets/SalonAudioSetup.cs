@@ -35,6 +35,7 @@ public static class SalonAudioSetup
         // entry, the others in the background (on a first start they are still to be rendered).
         string[] later = LaterTracks(MusicManager.currentTrack);
         assets.Preload([.. SalonSounds.Except(later)]);
+        LoadSteps.Mark("audio: salon sounds");
         assets.PreloadInBackground(later);
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
@@ -43,6 +44,7 @@ public static class SalonAudioSetup
         MusicHub music = audio.AddComponent<MusicHub>();
         music.radioMusic = RadioTracks(assets);
         PreloadCurrentTrack(music.radioMusic);
+        LoadSteps.Mark("audio: first radio track");
         Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets, radioScale);
         return new SalonAudio(engine, hub, music, radio);
     }

@@ -35,31 +35,46 @@ public static class SalonSceneBuilder
         var curves = new SceneObject("Curves", root.transform);
         Game game = root.AddComponent<Game>();
         game.curveManager = curves.AddComponent<AnimationCurveManager>();
+        LoadSteps.Mark("salon: root");
         SalonTools.Build(game, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: tools");
         SalonRig salon = SalonBuilder.Build(game);
+        LoadSteps.Mark("salon: room and stations");
         SalonHandles.Build(salon);
+        LoadSteps.Mark("salon: handles");
         SalonColouring.BuildStation(salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: colour station");
         SalonWaterHandles.Build(salon);
         SalonStylingTools.BuildHandles(salon);
+        LoadSteps.Mark("salon: water and styling handles");
         BeardFlapBuilder.Build(salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: beard flap");
         PhotoStationBuilder.Build(game, salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: photo station");
         SalonAccessories.Build(game, salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: accessories");
         SalonSounds.Apply(salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: station sounds");
         // The window onto the street: time of day, weather, the wall clock and the passing cars.
         StreetBuilder.Build(game, salon.salon, AudioAssetRegistry.Default);
+        LoadSteps.Mark("salon: street");
         root.SetActive(true);
+        LoadSteps.Mark("salon: root set up");
         // The hair types the strands take their shape from, and the worker that runs the hair calculation.
         game.hairTypeManager = HairTypeRecords.Build(root.transform);
         SalonCuttingTools.ApplyPieces(game.hairTypeManager, game.curveManager);
         game.updateManager = new SceneObject("MultithreadedUpdateManager").AddComponent<MultithreadedUpdateManager>();
+        LoadSteps.Mark("salon: hair types");
 
         // The sound engine, the salon's sounds and the radio, on the cabinet of the cutting station.
         SalonAudio audio = SalonAudioSetup.Build(salon.radioParent, AudioAssetRegistry.Default, salon.radioLocalPosition);
         // Room for the hum of a car on each lane beside the salon's own loops.
         audio.Engine.LoopSrcCount += 2;
+        LoadSteps.Mark("salon: audio");
         // The customer sits on the chair that rides on the station pivot (the salon's "CharacterSpawn").
         CharacterContent.Register();
         touch.MainCamera = salon.mainCamera;
+        LoadSteps.Mark("salon: customer content");
 
         GameStateLoader loader = new SceneObject("GameStateLoader").AddComponent<GameStateLoader>();
         if (StartingStationChoice.Take() is { } asked) loader.startingStation = asked;

@@ -7,14 +7,19 @@ namespace Tressa.Content.Audio.Caching;
 
 /// <summary>
 /// Rendered sounds kept on disk, one file per asset, so later starts read them instead of
-/// synthesising them again. A file is keyed by the content version, the asset's definition and
-/// the build of the code that renders it; anything else (damage, another version) means a fresh
-/// render. Music is stored as 16-bit, everything else as it was rendered.
+/// synthesising them again. A file is keyed by what decides its samples: the renderer's version
+/// and the asset's definition; anything else (damage, another version) means a fresh render.
+/// Music is stored as 16-bit, everything else as it was rendered.
 /// </summary>
 public sealed class SoundCache
 {
-    /// <summary>Raise when sounds change in a way the build identity would not catch.</summary>
-    public const int ContentVersion = 1;
+    /// <summary>
+    /// The version of the code that renders and masters the sounds: raise it whenever a change
+    /// makes any sound come out differently, so no cache made before plays. A rebuild that renders
+    /// the same keeps the cache. The pinned sound fingerprints in the tests fail on such a change
+    /// until this is raised.
+    /// </summary>
+    public const int ContentVersion = 2;
 
     /// <summary>The extension of the cache files.</summary>
     public const string FileExtension = ".tsnd";
@@ -80,11 +85,13 @@ public sealed class SoundCache
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nubo-tressa", "sounds");
     }
 
-    /// <summary>The key of an asset: everything that, changed, must change its samples.</summary>
+    /// <summary>
+    /// The key of an asset: everything that, changed, must change its samples. Code-made sounds
+    /// have no data to hash: the renderer's version stands for the code (not the build's identity,
+    /// which every rebuild changes), the asset's definition for the rest.
+    /// </summary>
     internal byte[] KeyOf(SoundAsset asset)
     {
-        // Code-made sounds have no data to hash; the build of the code that renders and masters
-        // them stands in for it, so a cache never outlives the code that made it.
         string text = string.Join('\n',
             "tressa-sound",
             Version.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -94,9 +101,7 @@ public sealed class SoundCache
             BitConverter.SingleToInt32Bits(asset.Family.LoudnessDb).ToString(System.Globalization.CultureInfo.InvariantCulture),
             asset.VariantCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
             BitConverter.SingleToInt32Bits(asset.Bpm).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            StorageOf(asset.Kind).ToString(),
-            asset.Generator.Method.Module.ModuleVersionId.ToString("N"),
-            typeof(SoundMastering).Module.ModuleVersionId.ToString("N"));
+            StorageOf(asset.Kind).ToString());
         return SHA256.HashData(Encoding.UTF8.GetBytes(text));
     }
 
