@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Gameplay.Characters;
+using Tressa.Gameplay.Framework;
 using Tressa.Gameplay.HairRender;
 using Tressa.Gameplay.Strands;
 
@@ -9,8 +10,9 @@ namespace Tressa.Bench.Strands;
 
 
 /// <summary>
-/// One hair calculation of a customer (every strand takes a fall-back step and is rasterised) and one
-/// upload of all channels, on one core, for customers of 200, 1,000, 5,000 and 10,000 strands.
+/// One hair calculation of a customer (every strand takes a fall-back step and is rasterised) on one
+/// core and split over the pool's workers, and one upload of all channels, for customers of 200, 1,000,
+/// 5,000 and 10,000 strands.
 /// </summary>
 [MemoryDiagnoser]
 public class HairCalculationBench
@@ -57,7 +59,7 @@ public class HairCalculationBench
         Hair[] hairs = _hairs.hairs;
         for (int i = 0; i < hairs.Length; i++) hairs[i].hairType = (HairTypeEnum)(i % 4);
         Push();
-        for (int i = 0; i < 5; i++) Calculation();
+        for (int i = 0; i < 5; i++) Step();
     }
 
     // Every strand pushed aside as by a comb stroke, falling back over the next 30 calculations.
@@ -77,11 +79,29 @@ public class HairCalculationBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => EngineLoop.Shutdown();
+    public void Cleanup()
+    {
+        CustomThreadPool.Dispose();
+        EngineLoop.Shutdown();
+    }
 
-    /// <summary>Every strand updated and rasterised.</summary>
+    /// <summary>Every strand updated and rasterised, on one core.</summary>
     [Benchmark]
     public void Calculation()
+    {
+        _hairs.splitFromStrands = int.MaxValue;
+        Step();
+    }
+
+    /// <summary>The same calculation split over the pool's workers, whatever the number of strands.</summary>
+    [Benchmark]
+    public void SplitCalculation()
+    {
+        _hairs.splitFromStrands = 0;
+        Step();
+    }
+
+    private void Step()
     {
         if (++_calculations % 30 == 0) Push();
         _hairs.HairUpdate(toolHeld: false);

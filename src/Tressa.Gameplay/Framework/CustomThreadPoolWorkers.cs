@@ -37,7 +37,7 @@ internal sealed class CustomThreadPoolWorkers
         lock (_locker)
         {
             _taskQueue.Enqueue(action);
-            Monitor.PulseAll(_locker);
+            Monitor.Pulse(_locker);
         }
     }
 

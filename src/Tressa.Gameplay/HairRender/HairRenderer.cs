@@ -264,11 +264,33 @@ public sealed class HairRenderer : MasterBehaviour
     /// </summary>
     public void RasterizeHair(float deltaTime)
     {
+        if (!CanRasterize) return;
+        if (RasterizeRange(deltaTime, 0, _hairs.Length, _hairs.Length)) MarkRasterized();
+    }
+
+    /// <summary>True once the merged arrays exist for a set of strands.</summary>
+    internal bool CanRasterize => vertices is not null && _hairs.Length > 0;
+
+    /// <summary>True if the strand will be rasterised and snap in the next pass (forced, or shaved and due).</summary>
+    internal static bool Snaps(Hair hair) => hair.forceRasterisation || (hair.hairIsDirty && !hair.customLineRenderer.isInvisible && hair.isShaved);
+
+    /// <summary>The vertex and texture-coordinate channels go out with the next upload.</summary>
+    internal void MarkRasterized()
+    {
+        _isDirtyVertices = true;
+        _isDirtyUvs = true;
+    }
+
+    /// <summary>
+    /// The strands from..to of one pass (see <see cref="RasterizeHair"/>), every one from snapFrom on
+    /// snapping as if a strand before it in the pass had; true if any was written.
+    /// </summary>
+    internal bool RasterizeRange(float deltaTime, int from, int to, int snapFrom)
+    {
         Hair[] hairs = _hairs;
-        if (vertices is null || hairs.Length == 0) return;
-        float b = Mathx.Clamp01(deltaTime);
+        float b = from >= snapFrom ? 1f : Mathx.Clamp01(deltaTime);
         bool written = false;
-        for (int s = 0; s < hairs.Length; s++)
+        for (int s = from; s < to; s++)
         {
             Hair hair = hairs[s];
             CustomLineRenderer line = hair.customLineRenderer;
@@ -276,7 +298,7 @@ public sealed class HairRenderer : MasterBehaviour
             bool forced = hair.forceRasterisation;
             hair.forceRasterisation = false;
             // Meant: once a forced or shaved strand snaps, every strand after it in this pass snaps too.
-            if (forced || hair.isShaved) b = 1f;
+            if (forced || hair.isShaved || s >= snapFrom) b = 1f;
             RasterizeStrand(hair, line, b);
             written = true;
             hair.dirtyFrames -= 1;
@@ -286,9 +308,7 @@ public sealed class HairRenderer : MasterBehaviour
                 hair.hairIsDirty = false;
             }
         }
-        if (!written) return;
-        _isDirtyVertices = true;
-        _isDirtyUvs = true;
+        return written;
     }
 
     // The scratch rows are written in full before they are read, so they need no clearing.

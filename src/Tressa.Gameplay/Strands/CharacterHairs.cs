@@ -41,6 +41,11 @@ public sealed class CharacterHairs
     /// <summary>Number of strands.</summary>
     public int hairCount;
 
+    /// <summary>From this many strands on, a hair calculation is split over the pool's workers.</summary>
+    public int splitFromStrands = 5000;
+
+    private StrandWorkSplit? _split;
+
     internal List<Hair>? _hairShafts;
 
     internal Character? _character;
@@ -196,12 +201,19 @@ public sealed class CharacterHairs
         if (toolHeld) return;
         Hair[] strands = hairs;
         bool all = hairUpdates > 0;
-        for (int i = 0; i < strands.Length; i++)
+        if (strands.Length >= splitFromStrands && ReferenceEquals(hairRenderer?._hairs, strands))
         {
-            Hair hair = strands[i];
-            if (all || hair.goDownFramesLeft > 0) hair.UpdateHair();
+            (_split ??= new StrandWorkSplit(this)).Run(strands, hairRenderer, all, hairRasterizationDeltaTime);
         }
-        RasterizeStrands();
+        else
+        {
+            for (int i = 0; i < strands.Length; i++)
+            {
+                Hair hair = strands[i];
+                if (all || hair.goDownFramesLeft > 0) hair.UpdateHair();
+            }
+            RasterizeStrands();
+        }
         if (hairUpdates > 0) hairUpdates--;
     }
 
