@@ -249,14 +249,26 @@ public sealed class HairRenderer : MasterBehaviour
         return value;
     }
 
+    // The flags are raised by every strand, from every worker of a split calculation: a flag already
+    // up is only read, so the renderer's fields are not written back and forth between cores.
+
     /// <summary>Raises the vertex channel's dirty flag.</summary>
-    public void SetDirtyVertices() => _isDirtyVertices = true;
+    public void SetDirtyVertices()
+    {
+        if (!_isDirtyVertices) _isDirtyVertices = true;
+    }
 
     /// <summary>Raises the colour channel's dirty flag.</summary>
-    public void SetDirtyColors() => _isDirtyColors = true;
+    public void SetDirtyColors()
+    {
+        if (!_isDirtyColors) _isDirtyColors = true;
+    }
 
     /// <summary>Raises the texture-coordinate channels' dirty flag.</summary>
-    public void SetDirtyUvs() => _isDirtyUvs = true;
+    public void SetDirtyUvs()
+    {
+        if (!_isDirtyUvs) _isDirtyUvs = true;
+    }
 
     /// <summary>
     /// Rebuilds the rows and vertices of every strand that needs it, easing each towards its points by

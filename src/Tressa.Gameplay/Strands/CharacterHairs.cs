@@ -203,7 +203,7 @@ public sealed class CharacterHairs
         bool all = hairUpdates > 0;
         if (strands.Length >= splitFromStrands && ReferenceEquals(hairRenderer?._hairs, strands))
         {
-            (_split ??= new StrandWorkSplit(this)).Run(strands, hairRenderer, all, hairRasterizationDeltaTime);
+            (_split ??= new StrandWorkSplit()).Run(strands, hairRenderer, all, hairRasterizationDeltaTime);
         }
         else
         {
