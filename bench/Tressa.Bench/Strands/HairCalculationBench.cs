@@ -62,13 +62,16 @@ public class HairCalculationBench
         for (int i = 0; i < 5; i++) Step();
     }
 
-    // Every strand pushed aside as by a comb stroke, falling back over the next 30 calculations.
+    // Every strand put back in its rest shape and pushed aside as by a comb stroke, falling back over the
+    // next 30 calculations. Without the rest shape, thousands of fall-backs in a row would draw each strand
+    // into its root, into numbers too small to compute with at full speed, which no session reaches.
     private void Push()
     {
         Hair[] hairs = _hairs.hairs;
         for (int i = 0; i < hairs.Length; i++)
         {
             Hair h = hairs[i];
+            h.ResetHair();
             h.p[2].x += 0.1f;
             h.p[3].x += 0.2f;
             h.deltaP[2] = new Vector2(0.2f, 0.1f);
