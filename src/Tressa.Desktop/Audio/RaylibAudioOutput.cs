@@ -48,6 +48,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private long _opened;
     private readonly double[] _underrunAt = new double[8];
     private int _underrunsNoted;
+    private double _longestGap;
+    private double _longestGapAt;
+    private int _collectionsAtOpen;
     // Game frame only: how far ahead of the device the mix stood at each frame.
     private long _aheadSum;
     private int _aheadMost;
@@ -109,12 +112,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _wake.Set();
         _mixer!.Join();
         _deviceOpen = false;
+        // The device runs dry once it played out the ring; that is the end, not an underrun.
+        long underruns = Underruns;
         // Let the device play out what was mixed (at most the lead), so its last moments match the recording.
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         while (_ring!.Buffered > 0 && Stopwatch.GetTimestamp() < until) Thread.Sleep(5);
         double aheadMs = _aheadCount == 0 ? 0 : _aheadSum * 1000.0 / _aheadCount / Rate;
         Log.Info(FormattableString.Invariant(
-            $"Audio: closing the device after {Underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {_ring.LargestRead * 1000 / Rate} ms, sound ahead of the device {aheadMs:0} ms on average, {_aheadMost * 1000 / Rate} ms at most"));
+            $"Audio: closing the device after {underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {_ring.LargestRead * 1000 / Rate} ms, sound ahead of the device {aheadMs:0} ms on average, {_aheadMost * 1000 / Rate} ms at most"));
+        // The thread comes late when the machine is busy or a collection holds every managed thread.
+        Log.Info(FormattableString.Invariant($"Audio: the mixer thread's longest wait {_longestGap * 1000:0.0} ms, {_longestGapAt:0.000} s after the device opened; {GC.CollectionCount(0) - _collectionsAtOpen} collections meanwhile"));
         if (_underrunsNoted > 0)
         {
             var at = new System.Text.StringBuilder("Audio: the device ran dry at");
@@ -161,6 +168,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _running = true;
         _deviceOpen = true;
         _opened = Stopwatch.GetTimestamp();
+        _collectionsAtOpen = GC.CollectionCount(0);
         _mixer = new Thread(MixLoop) { Name = "Sound mixer", IsBackground = true, Priority = ThreadPriority.Highest };
         _mixer.Start();
         // raylib pans every stream with a sine law that leaves a centred stream at 0.6875 per side; undo it.
@@ -181,6 +189,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             long now = Stopwatch.GetTimestamp();
             double seconds = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            if (seconds > _longestGap)
+            {
+                _longestGap = seconds;
+                _longestGapAt = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
+            }
             long underruns = ring.Underruns;
             bool starved = underruns != seenUnderruns;
             seenUnderruns = underruns;

@@ -181,18 +181,21 @@ public sealed class DeviceThreadMixingTests : AudioTestBase
         started.Wait();
         var random = new Random(7);
         var playing = new List<SoundPlayer>();
-        for (int frame = 0; frame < 400 && failure is null; frame++)
+        for (int frame = 0; frame < 1500 && failure is null; frame++)
         {
-            SoundPlayer p = players[random.Next(players.Length)];
-            switch (random.Next(5))
+            for (int change = 0; change < 4; change++)
             {
-                case 0: p.Play(); break;
-                case 1: p.Stop(); break;
-                case 2: p.timeSamples = random.Next(3000); break;
-                case 3: p.PlayDelayed(0.001f); break;
-                default: p.Pause(); p.UnPause(); break;
+                SoundPlayer p = players[random.Next(players.Length)];
+                switch (random.Next(5))
+                {
+                    case 0: p.Play(); break;
+                    case 1: p.Stop(); break;
+                    case 2: p.timeSamples = random.Next(3000); break;
+                    case 3: p.PlayDelayed(0.001f); break;
+                    default: p.Pause(); p.UnPause(); break;
+                }
+                p.volume = (float)random.NextDouble();
             }
-            p.volume = (float)random.NextDouble();
             Mix.GetPlaying(playing);
             RunFrames(1);
         }
