@@ -1,8 +1,8 @@
 namespace Tressa.Desktop.Audio;
 
 /// <summary>
-/// A single-producer, single-consumer ring of interleaved stereo frames: the main thread writes what
-/// the mixer made, the device thread reads it. Counters only grow; each side publishes its own with a
+/// A single-producer, single-consumer ring of interleaved stereo frames: the mixer thread writes what
+/// the mixer made, and the device callback reads it (or the game's frame takes it for a recorder). Counters only grow; each side publishes its own with a
 /// volatile write after touching the samples, so neither side ever sees half-written frames. Should the
 /// reader ever run dry, the sound it has fades out over a couple of milliseconds and fades back in when
 /// frames come again, so a hole never cuts a waveform with a pop.
@@ -41,7 +41,10 @@ internal sealed class AudioRing
     /// <summary>The most frames the reader asked for in one read: the device's period.</summary>
     internal int LargestRead => Volatile.Read(ref _largestRead);
 
-    /// <summary>Main thread: appends frames (as many as fit); returns the number written.</summary>
+    /// <summary>Frames there is room for.</summary>
+    internal int Free => Capacity - Buffered;
+
+    /// <summary>Writer: appends frames (as many as fit); returns the number written.</summary>
     internal int Write(ReadOnlySpan<float> interleaved)
     {
         long written = _written;
@@ -55,17 +58,22 @@ internal sealed class AudioRing
         return frames;
     }
 
-    /// <summary>Device thread: fills destination with the oldest frames, silence where there are none.</summary>
+    /// <summary>Reader: moves the oldest frames, as many as there are and fit, into destination; returns the number moved.</summary>
+    internal int Take(Span<float> destination)
+    {
+        long read = _read;
+        int frames = CopyOut(read, Volatile.Read(ref _written), destination);
+        Volatile.Write(ref _read, read + frames);
+        return frames;
+    }
+
+    /// <summary>Reader (the device): fills destination with the oldest frames, silence where there are none.</summary>
     internal void Read(Span<float> destination)
     {
         long read = _read;
         long written = Volatile.Read(ref _written);
         int wanted = destination.Length / 2;
-        int frames = (int)Math.Min(wanted, written - read);
-        int start = (int)(read & _mask);
-        int first = Math.Min(frames, Capacity - start);
-        _samples.AsSpan(start * 2, first * 2).CopyTo(destination);
-        _samples.AsSpan(0, (frames - first) * 2).CopyTo(destination[(first * 2)..]);
+        int frames = CopyOut(read, written, destination);
         destination[(frames * 2)..].Clear();
         if (wanted > _largestRead) Volatile.Write(ref _largestRead, wanted);
         if (_cutShort && frames > 0)
@@ -81,6 +89,17 @@ internal sealed class AudioRing
             _cutShort = true;
         }
         Volatile.Write(ref _read, read + frames);
+    }
+
+    /// <summary>Copies the frames from read on (up to written, as many as fit) to the start of destination; returns their number.</summary>
+    private int CopyOut(long read, long written, Span<float> destination)
+    {
+        int frames = (int)Math.Min(destination.Length / 2, written - read);
+        int start = (int)(read & _mask);
+        int first = Math.Min(frames, Capacity - start);
+        _samples.AsSpan(start * 2, first * 2).CopyTo(destination);
+        _samples.AsSpan(0, (frames - first) * 2).CopyTo(destination[(first * 2)..]);
+        return frames;
     }
 
     /// <summary>A linear fade over interleaved stereo frames, in or out.</summary>

@@ -8,28 +8,53 @@ using Tressa.Engine.Audio;
 namespace Tressa.Desktop.Audio;
 
 /// <summary>
-/// The sound card through a raylib audio stream (48 kHz, 32-bit float, stereo). The device thread pulls
-/// frames from a ring that the main thread tops up once per frame to a lead sized by
-/// <see cref="AudioLead"/> from the real length of recent frames, so slow frames never starve the device
-/// and it plays exactly what was mixed (and recorded). If no device opens (no sound server), one warning is logged and
-/// the output behaves like a null output: the game runs silently.
+/// The sound card through a raylib audio stream (48 kHz, 32-bit float, stereo). A mixer thread of its
+/// own mixes on the device's clock (<see cref="AudioSystem.MixForDevice"/>) into a ring that the
+/// device callback reads, keeping it ahead by a lead sized by <see cref="AudioLead"/>; the game's
+/// frames only post the players' settings, so a slow or stalled frame never starves the device. What
+/// the thread mixed also goes, in order, into a second ring that the game's frame takes for its taps
+/// (the recorder), so the recording is what the device played. If no device opens (no sound
+/// server), one warning is logged and the output behaves like a null output: the game runs silently,
+/// mixing on its frame.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int Rate = Mixer.DefaultSampleRate;
     private const float CentrePanGain = 0.6875f;
+    // The mixer thread mixes in small blocks, so it tops up soon after the device takes a period.
+    private const int MixFrames = 256;
+    // What the game's taps can fall behind the mixer thread (a stalled frame, a scene load).
+    private const int TapSeconds = 4;
+    // The longest the mixer thread sleeps when the device does not wake it.
+    private const int WakeMilliseconds = 2;
 
-    // The device callback is a static entry point, so the ring it reads is static too (one device per process).
+    // The device callback is a static entry point, so what it reads is static too (one device per process).
     private static AudioRing? _deviceRing;
+    private static AutoResetEvent? _deviceWake;
 
     private readonly NullAudioOutput _fallback = new(Rate);
-    private AudioRing? _ring;
-    private AudioStream _stream;
-    private bool _deviceOpen;
-    private bool _paused;
-    private long _seenUnderruns;
     private readonly AudioLead _lead = new(Rate);
-    private long _lastTopUp;
+    private readonly float[] _block = new float[MixFrames * 2];
+    private readonly AutoResetEvent _wake = new(false);
+    private AudioRing? _ring;
+    private AudioRing? _mixed;
+    private AudioStream _stream;
+    private Thread? _mixer;
+    private volatile bool _running;
+    private volatile bool _paused;
+    private bool _deviceOpen;
+    // Written by the mixer thread only; read for the closing line after it ended.
+    private long _tapFramesLost;
+    private long _opened;
+    private readonly double[] _underrunAt = new double[8];
+    private int _underrunsNoted;
+    private double _longestGap;
+    private double _longestGapAt;
+    private int _collectionsAtOpen;
+    // Game frame only: how far ahead of the device the mix stood at each frame.
+    private long _aheadSum;
+    private int _aheadMost;
+    private int _aheadCount;
 
     private RaylibAudioOutput() { }
 
@@ -38,7 +63,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True when sound goes to a real device.</summary>
     public bool IsDeviceOpen => _deviceOpen;
 
-    /// <summary>Frames the output currently keeps queued ahead of the device.</summary>
+    /// <summary>True while the device's mixer thread runs.</summary>
+    public bool MixesOnOwnThread => _deviceOpen;
+
+    /// <summary>Frames the mixer thread currently keeps queued ahead of the device.</summary>
     public int LeadFrames => _lead.LeadFrames;
 
     /// <summary>Times the device ran dry since opening.</summary>
@@ -52,47 +80,62 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return output;
     }
 
-    public int FramesWanted(float deltaTime)
-    {
-        if (!_deviceOpen) return _fallback.FramesWanted(deltaTime);
-        AudioRing ring = _ring!;
-        long now = Stopwatch.GetTimestamp();
-        double seconds = _lastTopUp == 0 ? 0 : Stopwatch.GetElapsedTime(_lastTopUp, now).TotalSeconds;
-        _lastTopUp = now;
-        long underruns = ring.Underruns;
-        bool starved = underruns != _seenUnderruns;
-        _seenUnderruns = underruns;
-        // A paused (possibly throttled) game may starve the device; that says nothing about the lead.
-        int buffered = ring.Buffered;
-        if (!_paused) _lead.OnFrame(seconds, buffered, ring.LargestRead, starved);
-        return Math.Clamp(LeadFrames - buffered, 0, ring.Capacity - buffered);
-    }
+    /// <summary>With a device nothing is mixed on the game's frame: the mixer thread does it.</summary>
+    public int FramesWanted(float deltaTime) => _deviceOpen ? 0 : _fallback.FramesWanted(deltaTime);
 
+    /// <summary>With a device these are frames it already has (passed back for the taps); without one they go nowhere.</summary>
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
-        if (!_deviceOpen)
-        {
-            _fallback.Write(interleavedStereo);
-            return;
-        }
-        _ring!.Write(interleavedStereo);
+        if (!_deviceOpen) _fallback.Write(interleavedStereo);
     }
 
-    /// <summary>The stream keeps running while paused (the engine fades out and feeds silence); only the lead stops adapting.</summary>
+    public int TakeMixed(Span<float> destination)
+    {
+        if (!_deviceOpen) return 0;
+        int taken = _mixed!.Take(destination);
+        if (taken > 0) return taken;
+        // Once per frame, after the taps were served: how far the sound runs ahead of the device.
+        int ahead = _ring!.Buffered;
+        _aheadSum += ahead;
+        _aheadMost = Math.Max(_aheadMost, ahead);
+        _aheadCount++;
+        return 0;
+    }
+
+    /// <summary>The device keeps playing while paused (the engine fades out and mixes silence); only the lead stops adapting.</summary>
     public void SetPaused(bool paused) => _paused = paused;
 
     public void Dispose()
     {
         if (!_deviceOpen) return;
+        _running = false;
+        _wake.Set();
+        _mixer!.Join();
         _deviceOpen = false;
+        // The device runs dry once it played out the ring; that is the end, not an underrun.
+        long underruns = Underruns;
         // Let the device play out what was mixed (at most the lead), so its last moments match the recording.
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         while (_ring!.Buffered > 0 && Stopwatch.GetTimestamp() < until) Thread.Sleep(5);
-        Log.Info(FormattableString.Invariant($"Audio: closing the device after {Underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {(_ring?.LargestRead ?? 0) * 1000 / Rate} ms"));
+        double aheadMs = _aheadCount == 0 ? 0 : _aheadSum * 1000.0 / _aheadCount / Rate;
+        Log.Info(FormattableString.Invariant(
+            $"Audio: closing the device after {underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {_ring.LargestRead * 1000 / Rate} ms, sound ahead of the device {aheadMs:0} ms on average, {_aheadMost * 1000 / Rate} ms at most"));
+        // The thread comes late when the machine is busy or a collection holds every managed thread.
+        Log.Info(FormattableString.Invariant($"Audio: the mixer thread's longest wait {_longestGap * 1000:0.0} ms, {_longestGapAt:0.000} s after the device opened; {GC.CollectionCount(0) - _collectionsAtOpen} collections meanwhile"));
+        if (_underrunsNoted > 0)
+        {
+            var at = new System.Text.StringBuilder("Audio: the device ran dry at");
+            for (int i = 0; i < _underrunsNoted; i++) at.Append(FormattableString.Invariant($" {_underrunAt[i]:0.000} s"));
+            Log.Info(at.Append(" after it opened").ToString());
+        }
+        // The game stops taking at its end while the thread may still mix a little: only a big loss is news.
+        if (_tapFramesLost > Rate) Log.Info(FormattableString.Invariant($"Audio: the taps missed {_tapFramesLost * 1000 / Rate} ms of the device's sound (the game's frames fell more than {TapSeconds} s behind, or it was closing)"));
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _deviceRing = null;
+        _deviceWake = null;
+        _wake.Dispose();
     }
 
     private void TryOpenDevice()
@@ -118,13 +161,58 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Log.Warning($"Audio: the audio library could not be loaded ({e.Message}); the game runs without sound");
             return;
         }
-        _ring = new AudioRing(_lead.MaxLeadFrames * 2);
+        _ring = new AudioRing(_lead.MaxLeadFrames + MixFrames);
+        _mixed = new AudioRing(TapSeconds * Rate);
         _deviceRing = _ring;
+        _deviceWake = _wake;
+        _running = true;
+        _deviceOpen = true;
+        _opened = Stopwatch.GetTimestamp();
+        _collectionsAtOpen = GC.CollectionCount(0);
+        _mixer = new Thread(MixLoop) { Name = "Sound mixer", IsBackground = true, Priority = ThreadPriority.Highest };
+        _mixer.Start();
         // raylib pans every stream with a sine law that leaves a centred stream at 0.6875 per side; undo it.
         Raylib.SetAudioStreamVolume(_stream, 1f / CentrePanGain);
         Raylib.SetAudioStreamCallback(_stream, &FillFromRing);
         Raylib.PlayAudioStream(_stream);
-        _deviceOpen = true;
+    }
+
+    /// <summary>The mixer thread: after every device read (or a short wait) tops the ring up to the lead.</summary>
+    private void MixLoop()
+    {
+        AudioRing ring = _ring!;
+        AudioRing mixed = _mixed!;
+        long last = 0;
+        long seenUnderruns = 0;
+        while (_running)
+        {
+            long now = Stopwatch.GetTimestamp();
+            double seconds = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            if (seconds > _longestGap)
+            {
+                _longestGap = seconds;
+                _longestGapAt = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
+            }
+            long underruns = ring.Underruns;
+            bool starved = underruns != seenUnderruns;
+            seenUnderruns = underruns;
+            if (starved && _underrunsNoted < _underrunAt.Length) _underrunAt[_underrunsNoted++] = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
+            int buffered = ring.Buffered;
+            // A paused (possibly throttled) game may leave the device idle; that says nothing about the lead.
+            if (!_paused) _lead.OnTopUp(seconds, buffered, ring.LargestRead, starved);
+            int wanted = Math.Min(_lead.LeadFrames - buffered, ring.Free);
+            while (wanted > 0)
+            {
+                Span<float> block = _block.AsSpan(0, Math.Min(wanted, MixFrames) * 2);
+                bool fromGame = AudioSystem.MixForDevice(block);
+                ring.Write(block);
+                // The silence before the game's first frame is not part of its sound.
+                if (fromGame) _tapFramesLost += (block.Length / 2) - mixed.Write(block);
+                wanted -= block.Length / 2;
+            }
+            _wake.WaitOne(WakeMilliseconds);
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -134,5 +222,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         AudioRing? ring = _deviceRing;
         if (ring is null) destination.Clear();
         else ring.Read(destination);
+        _deviceWake?.Set();
     }
 }

@@ -134,11 +134,13 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
         Sessions.BoundsSummary.Register();
         DebugKeys? keys = options.Debug ? new DebugKeys(triggers) : null;
         FullScreenKeys? fullScreenKeys = _window is null ? null : new FullScreenKeys(_window);
+        SlowFrames? slow = SlowFrames.FromEnvironment();
         while (!EngineLoop.QuitRequested && !backend.CloseRequested && (options.Frames is not int max || frame < max))
         {
             // The game time the coming frame will have: exact with a fixed frame time, the last frame's length otherwise.
             player.BeforeFrame(EngineLoop.NextFrameTime);
             EngineLoop.RunFrame();
+            slow?.AfterFrame();
             frame++;
             flow.AfterFrame();
             // Developer triggers play between frames, on the customer as this frame left it.

@@ -17,4 +17,15 @@ public interface IAudioOutput
 
     /// <summary>Pauses or resumes playback (the application was minimised or restored).</summary>
     void SetPaused(bool paused) { }
+
+    /// <summary>
+    /// True for an output that mixes on its own thread, on the device's clock, through
+    /// <see cref="AudioSystem.MixForDevice"/>. The game's frame then asks for no frames: it posts the
+    /// players' settings and passes what the output mixed (<see cref="TakeMixed"/>) to <see cref="Write"/>,
+    /// which such an output ignores but a tap around it (a recorder) keeps.
+    /// </summary>
+    bool MixesOnOwnThread => false;
+
+    /// <summary>For an output that mixes on its own thread: moves the oldest frames it mixed and nobody took yet into destination, in order; returns the frames moved.</summary>
+    int TakeMixed(Span<float> destination) => 0;
 }

@@ -15,6 +15,13 @@ namespace Tressa.Engine.Audio;
 /// nothing clicks; a stopped or moved sound leaves a short fade-out tail that does not count as a voice.
 /// The master runs through a soft limiter so the output stays below full scale.
 /// </para>
+/// <para>
+/// Threads: on the game's frame (headless, fixed-step runs) the mixer reads its players' settings
+/// every block. A sound device may instead mix on its own thread (<see cref="AudioSystem.MixForDevice"/>);
+/// then the players' settings are copied into their voices once per game frame
+/// (<see cref="PostOwners"/>), the render reads only those copies, and every change to the voices,
+/// from either side, holds <see cref="Gate"/>, which a block's render holds only briefly.
+/// </para>
 /// </summary>
 public sealed class Mixer
 {
@@ -43,6 +50,12 @@ public sealed class Mixer
     private long _sequence;
     private int _maxRealVoices = DefaultMaxRealVoices;
     private SoftLimiter _limiter;
+
+    /// <summary>Held by whoever changes or renders the voices while a device thread mixes.</summary>
+    internal readonly Lock Gate = new();
+
+    /// <summary>True while a device thread mixes: blocks use the settings last posted by the game's frame.</summary>
+    internal bool SettingsPosted;
 
     internal Mixer(int sampleRate = DefaultSampleRate)
     {
@@ -129,15 +142,35 @@ public sealed class Mixer
     public void GetPlaying(List<SoundPlayer> results)
     {
         results.Clear();
-        for (int i = 0; i < _activeCount; i++)
+        lock (Gate)
         {
-            SoundPlayer? owner = _active[i].Owner;
-            if (owner is not null) results.Add(owner);
+            for (int i = 0; i < _activeCount; i++)
+            {
+                SoundPlayer? owner = _active[i].Owner;
+                if (owner is not null) results.Add(owner);
+            }
         }
     }
 
     /// <summary>Mixes the next frames into interleaved stereo (for tests, tools and offline renders).</summary>
     public void RenderOffline(Span<float> interleavedStereo) => Render(interleavedStereo);
+
+    /// <summary>
+    /// Game frame, holding <see cref="Gate"/>: copies every playing player's settings (clip, pitch, loop,
+    /// priority, gain and pan after groups and distance) into its voice for the blocks a device thread
+    /// mixes until the next frame; a player that is gone or has nothing to play ends its voice.
+    /// </summary>
+    internal void PostOwners()
+    {
+        _stamp++;
+        SoundListener? listener = SoundListener.active;
+        for (int i = 0; i < _activeCount; i++)
+        {
+            Voice v = _active[i];
+            v.AwaitingPost = false;
+            if (!RefreshOwner(v, listener)) EndVoice(v);
+        }
+    }
 
     internal void Render(Span<float> interleavedStereo)
     {
@@ -176,6 +209,8 @@ public sealed class Mixer
         v.GainL = v.GainR = 0f;
         v.RampLeft = 0;
         v.DeltaL = v.DeltaR = 0f;
+        // A voice started between two posts waits for its player's settings before it sounds.
+        v.AwaitingPost = SettingsPosted;
         _active[_activeCount++] = v;
     }
 
@@ -253,7 +288,7 @@ public sealed class Mixer
         for (int i = 0; i < _activeCount; i++)
         {
             Voice v = _active[i];
-            if (v.State != VoiceState.Playing) continue;
+            if (v.State != VoiceState.Playing || v.AwaitingPost) continue;
             int offset = v.StartOffset;
             if (v.Chosen)
             {
@@ -297,8 +332,13 @@ public sealed class Mixer
     {
         v.Chosen = false;
         v.StartOffset = 0;
-        SoundPlayer? owner = v.Owner;
-        if (owner is null || !owner.IsAlive || !owner.RefreshVoice(v))
+        if (v.AwaitingPost)
+        {
+            // Not sounding yet, but a delayed start keeps counting on the mixer's clock.
+            v.DelayFrames = Math.Max(0, v.DelayFrames - n);
+            return false;
+        }
+        if (!SettingsPosted && !RefreshOwner(v, listener))
         {
             EndVoice(v);
             return false;
@@ -326,12 +366,20 @@ public sealed class Mixer
             v.Position %= length;
             if (v.Position < 0) v.Position += length;
         }
+        return v.Audibility > 0f;
+    }
+
+    /// <summary>Copies v's player's settings and gains into v; false when the player is gone or has nothing to play.</summary>
+    private bool RefreshOwner(Voice v, SoundListener? listener)
+    {
+        SoundPlayer? owner = v.Owner;
+        if (owner is null || !owner.IsAlive || !owner.RefreshVoice(v)) return false;
         float gain = owner.MixGain(listener, _stamp, out float pan);
         PanLaw.Gains(v.Channels, pan, out float l, out float r);
         v.WantL = gain * l;
         v.WantR = gain * r;
         v.Audibility = v.Step == 0 ? 0f : gain;
-        return v.Audibility > 0f;
+        return true;
     }
 
     private void EndVoice(Voice v)

@@ -212,31 +212,35 @@ public sealed class SoundPlayer : Behaviour
     /// <summary>Starts the clip when the mixer's clock (<see cref="Mixer.time"/>) reaches mixTime.</summary>
     public void PlayScheduled(double mixTime)
     {
-        Mixer m = AudioSystem.mixer;
-        double frames = double.IsFinite(mixTime) ? (mixTime - m.time) * m.sampleRate : 0.0;
-        Start(frames > 0.0 ? (long)Math.Round(frames) : 0);
+        Start(0, double.IsFinite(mixTime) ? mixTime : double.NaN);
     }
 
     /// <summary>Stops and rewinds to 0 (with a short fade so it does not click).</summary>
     public void Stop()
     {
         Voice v = _voice;
-        if (v.ActiveIn is not null)
+        lock (AudioSystem.mixer.Gate)
         {
-            v.ActiveIn.ReleaseSound(v);
-            v.ActiveIn.Deactivate(v);
+            if (v.ActiveIn is not null)
+            {
+                v.ActiveIn.ReleaseSound(v);
+                v.ActiveIn.Deactivate(v);
+            }
+            v.End();
         }
-        v.End();
     }
 
     /// <summary>Holds the sound at its position; <see cref="UnPause"/> goes on from there.</summary>
     public void Pause()
     {
         Voice v = _voice;
-        if (!isPlaying) return;
-        v.ActiveIn!.ReleaseSound(v);
-        v.ActiveIn.Deactivate(v);
-        v.State = VoiceState.Paused;
+        lock (AudioSystem.mixer.Gate)
+        {
+            if (!isPlaying) return;
+            v.ActiveIn!.ReleaseSound(v);
+            v.ActiveIn.Deactivate(v);
+            v.State = VoiceState.Paused;
+        }
     }
 
     /// <summary>Resumes a paused sound (a pending delayed start keeps its remaining delay).</summary>
@@ -245,8 +249,11 @@ public sealed class SoundPlayer : Behaviour
         Voice v = _voice;
         if (v.State != VoiceState.Paused) return;
         if (!CanStart()) return;
-        v.State = v.DelayFrames > 0 ? VoiceState.Scheduled : VoiceState.Playing;
-        AudioSystem.mixer.Activate(v);
+        lock (AudioSystem.mixer.Gate)
+        {
+            v.State = v.DelayFrames > 0 ? VoiceState.Scheduled : VoiceState.Playing;
+            AudioSystem.mixer.Activate(v);
+        }
     }
 
     protected internal override void OnDisabled() => Stop();
@@ -264,23 +271,32 @@ public sealed class SoundPlayer : Behaviour
         return false;
     }
 
-    private void Start(long delayFrames)
+    /// <summary>Starts after delayFrames, or at the mixer's time atMixTime when that is a number (read under the gate, so a device thread cannot move the clock in between).</summary>
+    private void Start(long delayFrames, double atMixTime = double.NaN)
     {
         SoundClip? c = clip;
         if (c is null || !CanStart()) return;
         Mixer m = AudioSystem.mixer;
         Voice v = _voice;
-        if (v.ActiveIn is not null && v.ActiveIn != m) v.ActiveIn = null;
-        bool wasPlaying = isPlaying;
-        if (v.ActiveIn is not null) m.ReleaseSound(v);
-        if (wasPlaying && !v.PositionSetSinceStart) v.Position = 0;
-        long length = (long)c.samples << 32;
-        if (_pitch < 0f && v.Position == 0 && length > 0) v.Position = length - 1;
-        v.PositionSetSinceStart = false;
-        v.DelayFrames = delayFrames;
-        v.State = delayFrames > 0 ? VoiceState.Scheduled : VoiceState.Playing;
-        v.StartSequence = m.NextSequence();
-        m.Activate(v);
+        lock (m.Gate)
+        {
+            if (!double.IsNaN(atMixTime))
+            {
+                double frames = (atMixTime - m.time) * m.sampleRate;
+                delayFrames = frames > 0.0 ? (long)Math.Round(frames) : 0;
+            }
+            if (v.ActiveIn is not null && v.ActiveIn != m) v.ActiveIn = null;
+            bool wasPlaying = isPlaying;
+            if (v.ActiveIn is not null) m.ReleaseSound(v);
+            if (wasPlaying && !v.PositionSetSinceStart) v.Position = 0;
+            long length = (long)c.samples << 32;
+            if (_pitch < 0f && v.Position == 0 && length > 0) v.Position = length - 1;
+            v.PositionSetSinceStart = false;
+            v.DelayFrames = delayFrames;
+            v.State = delayFrames > 0 ? VoiceState.Scheduled : VoiceState.Playing;
+            v.StartSequence = m.NextSequence();
+            m.Activate(v);
+        }
     }
 
     private void SetPosition(long position)
@@ -290,9 +306,12 @@ public sealed class SoundPlayer : Behaviour
         long length = c is null ? 0 : (long)c.samples << 32;
         if (position < 0 || length == 0) position = 0;
         else if (position >= length) position = _loop ? position % length : length;
-        v.ActiveIn?.ReleaseSound(v);
-        v.Position = position;
-        v.PositionSetSinceStart = true;
+        lock (AudioSystem.mixer.Gate)
+        {
+            v.ActiveIn?.ReleaseSound(v);
+            v.Position = position;
+            v.PositionSetSinceStart = true;
+        }
     }
 
     /// <summary>Copies this player's settings into its voice for the next block; false when it has nothing to play.</summary>

@@ -20,6 +20,8 @@ internal sealed class Voice
     internal long StartSequence;
     internal int ActiveIndex = -1;
     internal Mixer? ActiveIn;
+    // Started after the last post of its player's settings (only while a device thread mixes).
+    internal bool AwaitingPost;
 
     // Render parameters, refreshed from the owner every block.
     internal float[] Data = [];

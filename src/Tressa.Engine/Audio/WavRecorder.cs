@@ -131,6 +131,10 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
 
     public void SetPaused(bool paused) => _inner?.SetPaused(paused);
 
+    public bool MixesOnOwnThread => _inner?.MixesOnOwnThread ?? false;
+
+    public int TakeMixed(Span<float> destination) => _inner?.TakeMixed(destination) ?? 0;
+
     /// <summary>Writes the 44-byte header of a 16-bit stereo PCM WAV with frames frames.</summary>
     internal static void WriteHeader(Span<byte> h, int sampleRate, long frames)
     {

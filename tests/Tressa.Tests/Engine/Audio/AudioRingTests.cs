@@ -60,4 +60,26 @@ public sealed class AudioRingTests
         Assert.Equal(64, ring.Buffered);
         Assert.Equal(0, ring.Write(new float[2]));
     }
+
+    [Fact]
+    public void Taking_moves_only_what_is_there_in_order_and_a_shortfall_is_no_underrun()
+    {
+        var ring = new AudioRing(64);
+        var frames = new float[50 * 2];
+        for (int i = 0; i < frames.Length; i++) frames[i] = i;
+        ring.Write(frames);
+        var taken = new float[40 * 2];
+        Assert.Equal(40, ring.Take(taken));
+        Assert.Equal(frames[..80], taken);
+        ring.Write(frames.AsSpan(0, 30 * 2));
+
+        Array.Fill(taken, -1f);
+        Assert.Equal(40, ring.Take(taken));
+        Assert.Equal(frames[80..], taken[..20]);
+        Assert.Equal(frames[..60], taken[20..]);
+        Assert.Equal(0, ring.Take(taken));
+        Assert.Equal(frames[80], taken[0]);
+        Assert.Equal(0, ring.Underruns);
+        Assert.Equal(0, ring.Buffered);
+    }
 }

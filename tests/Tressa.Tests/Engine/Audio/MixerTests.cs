@@ -159,8 +159,22 @@ public sealed class MixerTests : AudioTestBase
         Assert.Equal(0.5f / Mixer.RampFrames, Left(capture.Samples.ToArray(), 0), 5);
     }
 
-    [Fact]
-    public void Steady_state_mixing_allocates_nothing()
+    /// <summary>An output whose mixing happens elsewhere (as on a device thread) and that keeps nothing.</summary>
+    private sealed class ElsewhereOutput : IAudioOutput
+    {
+        public int SampleRate => Rate;
+
+        public bool MixesOnOwnThread => true;
+
+        public int FramesWanted(float deltaTime) => 0;
+
+        public void Write(ReadOnlySpan<float> interleavedStereo) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steady_state_mixing_allocates_nothing(bool onDeviceThread)
     {
         var clip = new float[Rate];
         for (int i = 0; i < clip.Length; i++) clip[i] = MathF.Sin(i * 0.03f) * 0.05f;
@@ -175,10 +189,17 @@ public sealed class MixerTests : AudioTestBase
             p.pitch = 0.5f + i * 0.1f;
             p.Play();
         }
-        var output = new NullAudioOutput();
+        IAudioOutput output = onDeviceThread ? new ElsewhereOutput() : new NullAudioOutput();
+        var deviceBlock = new float[800 * 2];
         AudioSystem.Pump(output);
+        AudioSystem.MixForDevice(deviceBlock);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 120; frame++) AudioSystem.Pump(output);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            AudioSystem.Pump(output);
+            if (onDeviceThread) AudioSystem.MixForDevice(deviceBlock);
+        }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(Peak(deviceBlock) > 0f || !onDeviceThread);
     }
 }
