@@ -140,6 +140,7 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             player.BeforeFrame(EngineLoop.NextFrameTime);
             EngineLoop.RunFrame();
             frame++;
+            if (frame == 1 && backend.IsHeadless) Rendering.FrameStats.ReportHeadlessFirstFrame(errors);
             flow.AfterFrame();
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);
