@@ -27,8 +27,7 @@ public static class SalonSceneBuilder
     public static void Build(Scene scene)
     {
         // The long work of a start goes to workers first, beside the build: the hair atlas and the sounds.
-        CharacterHairMaterial.BeginAtlas();
-        SalonSoundPrefetch.Begin(AudioAssetRegistry.Default);
+        ScenePreparation.Begin(SceneCatalogue.Salon);
         AddDeviceSettings();
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
 
