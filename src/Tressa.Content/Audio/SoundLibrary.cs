@@ -106,6 +106,20 @@ public sealed class SoundLibrary
             () => Parallel.ForEach(Partitioner.Create(rest, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache)));
     }
 
+    /// <summary>
+    /// Renders, in parallel and in the order given, the named assets that the disk cache does not
+    /// hold yet (all of them without a disk cache); a held one is left to be read when asked for.
+    /// Beside a scene's build this takes a first start's renders off its thread, while a later start's
+    /// quick reads stay where they are.
+    /// </summary>
+    public void RenderMissing(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        SoundSlot[] order = [.. names.Select(SlotOf).Distinct()];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.RenderIfNotStored(Cache));
+    }
+
     /// <summary>Writes one variant of an asset to a WAV file for listening.</summary>
     public void RenderToWav(string name, int variant, string path)
     {

@@ -181,6 +181,18 @@ internal sealed class SoundSlot
         Get(cache);
     }
 
+    /// <summary>Renders the asset unless it is in memory or the disk cache holds it.</summary>
+    public void RenderIfNotStored(SoundCache? cache)
+    {
+        lock (_gate)
+        {
+            if (_kept is not null || _stored || _keptPcm is not null) return;
+            if (cache is not null && cache.Holds(Asset)) return;
+        }
+        if (Asset.Kind == SoundKind.Music) Prepare(cache);
+        else Get(cache);
+    }
+
     private void Lend(SoundSet set)
     {
         _lent = new WeakReference<SoundSet>(set);

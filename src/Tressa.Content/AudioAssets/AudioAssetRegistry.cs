@@ -125,7 +125,9 @@ public sealed class AudioAssetRegistry
     /// </summary>
     public SoundClip[] ClipsOf(string name)
     {
-        if (_clips.TryGetValue(name, out SoundClip[]? clips)) return clips;
+        // Music is never kept here, so a track can load on a worker (BeginLoad) without touching the map.
+        bool music = Library.Contains(name) && Library.GetAsset(name).Kind == SoundKind.Music;
+        if (!music && _clips.TryGetValue(name, out SoundClip[]? clips)) return clips;
         if (!Library.Contains(name))
         {
             Log.Warning($"Audio assets: the sound library has no sound \"{name}\"; the asset is silent");
@@ -136,7 +138,7 @@ public sealed class AudioAssetRegistry
             clips = Library.GetClips(name);
             // Variants are told apart by number; a single clip goes by the asset's name.
             for (int i = 0; i < clips.Length; i++) clips[i].name = clips.Length == 1 ? name : $"{name}#{i}";
-            if (Library.GetAsset(name).Kind == SoundKind.Music) return clips;
+            if (music) return clips;
         }
         _clips[name] = clips;
         return clips;
@@ -181,15 +183,33 @@ public sealed class AudioAssetRegistry
     /// Renders the named library sounds on a worker while the game goes on (a first start's long songs
     /// that are not played yet); one asked for before it is done waits for its render.
     /// </summary>
-    public void PreloadInBackground(IReadOnlyList<string> names)
+    public void PreloadInBackground(IReadOnlyList<string> names) => PreloadInBackground(names, null);
+
+    /// <summary>
+    /// Renders the named library sounds on workers once other work is over (after is null, or a task
+    /// whose end, failed or not, starts this one), so two long renders do not share the cores.
+    /// </summary>
+    public void PreloadInBackground(IReadOnlyList<string> names, Task? after) =>
+        InBackground(names, after, Library.RenderAll);
+
+    /// <summary>
+    /// Renders on workers, in the order given (the order a build going on beside it asks for them),
+    /// the named library sounds the disk cache does not hold yet (<see cref="SoundLibrary.RenderMissing"/>).
+    /// </summary>
+    public void RenderMissingInBackground(IReadOnlyList<string> names) => InBackground(names, null, Library.RenderMissing);
+
+    private void InBackground(IReadOnlyList<string> names, Task? after, Action<IEnumerable<string>> render)
     {
         ArgumentNullException.ThrowIfNull(names);
         string[] known = names.Where(Library.Contains).ToArray();
         if (known.Length == 0) return;
+        Task work = after is null
+            ? Task.Run(() => render(known))
+            : after.ContinueWith(_ => render(known), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         lock (_background)
         {
             _background.RemoveAll(t => t.IsCompleted);
-            _background.Add(Task.Run(() => Library.RenderAll(known)));
+            _background.Add(work);
         }
     }
 

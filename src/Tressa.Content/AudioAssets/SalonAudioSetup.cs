@@ -31,20 +31,20 @@ public static class SalonAudioSetup
     public static SalonAudio Build(Transform? parent, AudioAssetRegistry assets, Vector3? radioPosition = null, float radioScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        // The salon's sounds at once, side by side; of the radio's long songs only the one it plays on
-        // entry, the others in the background (on a first start they are still to be rendered).
-        string[] later = LaterTracks(MusicManager.currentTrack);
-        assets.Preload([.. SalonSounds.Except(later)]);
+        // The salon's sounds at once, side by side. The radio's long songs never hold up the build (on a
+        // first start they are still to be rendered): the one it plays on entry loads on a worker, the
+        // others are made after it.
+        RadioMusic[] tracks = RadioTracks(assets);
+        Task? first = BeginCurrentTrack(tracks);
+        assets.Preload([.. SalonSounds.Except(BuiltInAudioAssets.RadioTracks)]);
         LoadSteps.Mark("audio: salon sounds");
-        assets.PreloadInBackground(later);
+        assets.PreloadInBackground(LaterTracks(MusicManager.currentTrack), first);
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
         AudioHub hub = audio.AddComponent<AudioHub>();
         FillHub(hub, assets);
         MusicHub music = audio.AddComponent<MusicHub>();
-        music.radioMusic = RadioTracks(assets);
-        PreloadCurrentTrack(music.radioMusic);
-        LoadSteps.Mark("audio: first radio track");
+        music.radioMusic = tracks;
         Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets, radioScale);
         return new SalonAudio(engine, hub, music, radio);
     }
@@ -91,8 +91,21 @@ public static class SalonAudioSetup
     }
 
     /// <summary>
-    /// Loads the track the radio plays on entry now, while the salon is built, so its first frame
-    /// reads nothing from disk; the other tracks load when the radio switches to them.
+    /// Starts loading the track the radio plays on entry on a worker and returns that load (null when
+    /// there is nothing to load): the radio starts it once it is there.
+    /// </summary>
+    public static Task? BeginCurrentTrack(RadioMusic[] tracks)
+    {
+        ArgumentNullException.ThrowIfNull(tracks);
+        int current = MusicManager.currentTrack;
+        if (current < 0 || current >= tracks.Length) return null;
+        tracks[current].BeginLoad();
+        return tracks[current].Loading;
+    }
+
+    /// <summary>
+    /// Loads the track the radio plays on entry now, so the salon's first frame reads nothing from
+    /// disk; the other tracks load when the radio switches to them.
     /// </summary>
     public static void PreloadCurrentTrack(RadioMusic[] tracks)
     {

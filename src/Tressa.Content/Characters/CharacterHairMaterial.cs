@@ -1,5 +1,6 @@
 using Tressa.Content.Shaders;
 using Tressa.Content.Strands;
+using Tressa.Engine;
 using Tressa.Engine.Mathematics;
 using Tressa.Engine.Rendering;
 
@@ -14,6 +15,20 @@ public static class CharacterHairMaterial
 {
     private static readonly object Gate = new();
     private static Material? _material;
+    private static Task<HairAtlas>? _atlas;
+
+    /// <summary>
+    /// Starts reading the hair atlas (on a first start, painting it) on a worker, so a scene's build
+    /// goes on beside it; the material takes it when first asked for.
+    /// </summary>
+    public static void BeginAtlas()
+    {
+        lock (Gate)
+        {
+            if (_material is { IsAlive: true } || _atlas is not null) return;
+            _atlas = Task.Run(() => HairAtlasProvider.LoadOrBuild());
+        }
+    }
 
     /// <summary>The shared fallback hair material, made on first use.</summary>
     public static Material Fallback
@@ -23,7 +38,9 @@ public static class CharacterHairMaterial
             lock (Gate)
             {
                 if (_material is { IsAlive: true }) return _material;
-                HairAtlas atlas = HairAtlasProvider.LoadOrBuild();
+                HairAtlas atlas = _atlas?.GetAwaiter().GetResult() ?? HairAtlasProvider.LoadOrBuild();
+                _atlas = null;
+                LoadSteps.Mark("customer: hair atlas");
                 _material = new Material(ShaderLibrary.Hair) { name = "Hair (template)" };
                 _material.mainTexture = ToTexture(atlas.Image);
                 Texture highlight = ToTexture(atlas.HighlightStrip, mipmaps: false);

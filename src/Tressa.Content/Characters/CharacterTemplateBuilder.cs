@@ -61,7 +61,9 @@ public static class CharacterTemplateBuilder
         // The clips are read from the model at rest, so they are made before anything moves it.
         CustomerPersonality personality = CustomerPersonality.For(design.name);
         CustomerClips clips = CustomerAnimationSetup.Apply(model.model, character.characterAnimation, personality.Motion);
+        LoadSteps.Mark("customer: model, hair, clips");
         CharacterVoiceVariations voices = CustomerVoices.Variations(AudioAssetRegistry.Default, personality.Voice, CustomerVoices.EntrySounds(clips.enterCues));
+        LoadSteps.Mark("customer: voices");
         character.animationVariation = clips.variations.Length > 0 ? clips.variations[0] : null;
         character.voiceVariation = FirstVoice(voices, character.animationVariation);
         variations = new CharacterVariations { animationVariations = clips.variations, voiceVariations = voices };

@@ -26,6 +26,8 @@ public static class SalonSceneBuilder
     /// <summary>Creates the salon's objects.</summary>
     public static void Build(Scene scene)
     {
+        // The long work of a start goes to workers first, beside the build: the hair atlas and the sounds.
+        ScenePreparation.Begin(SceneCatalogue.Salon);
         AddDeviceSettings();
         SimplyTouch touch = new SceneObject("SimplyTouch").AddComponent<SimplyTouch>();
 

@@ -27,6 +27,14 @@ public sealed class FrameStats
     public static FrameStats? FromEnvironment()
         => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TRESSA_FRAME_STATS")) ? null : new FrameStats();
 
+    /// <summary>A headless run's one figure, when TRESSA_FRAME_STATS is set: the time from process start to the end of its first frame.</summary>
+    public static void ReportHeadlessFirstFrame(TextWriter writer)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TRESSA_FRAME_STATS"))) return;
+        double since = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        writer.WriteLine(FormattableString.Invariant($"frame stats: first frame {since:F0} ms after process start (headless)"));
+    }
+
     /// <summary>The buffer swap of the previous frame begins.</summary>
     public void BeginSwap() => _swapStart = Stopwatch.GetTimestamp();
 

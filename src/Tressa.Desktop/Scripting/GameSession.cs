@@ -51,7 +51,13 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             StartingStationChoice.Request(station);
         }
 
+        SceneDefinition? scene = ResolveScene();
+        if (scene is null) return 2;
+        StartupSteps.Begin();
+        // The scene's long work (the hair atlas, the salon's sounds) runs on workers while the window opens.
+        ScenePreparation.Begin(scene.Name);
         IBackend? backend = options.Headless ? MakeHeadless() : MakeWindow();
+        LoadSteps.Mark(options.Headless ? "headless backend" : "window opened");
         if (backend is null) return 1;
         WavRecorder? recorder = null;
         int exitCode = 0;
@@ -76,8 +82,6 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             InputSystem.Overlay = overlay;
             var player = new ScriptPlayer(script, overlay);
 
-            SceneDefinition? scene = ResolveScene();
-            if (scene is null) return 2;
             if (customer is not null) ChooseCustomer(customer);
             SceneDirector.LoadSceneImmediately(scene.Name);
             // A choice from the command line made the shared state before the scene's quality settings existed; apply them now.
@@ -142,6 +146,11 @@ internal sealed class GameSession(GameOptions options, List<ScriptEvent> script,
             EngineLoop.RunFrame();
             slow?.AfterFrame();
             frame++;
+            if (frame == 1)
+            {
+                if (backend.IsHeadless) Rendering.FrameStats.ReportHeadlessFirstFrame(errors);
+                StartupSteps.WriteAfterFirstFrame(errors);
+            }
             flow.AfterFrame();
             // Developer triggers play between frames, on the customer as this frame left it.
             for (int i = 0; i < player.DueTriggers.Count; i++) triggers.Run(player.DueTriggers[i]);

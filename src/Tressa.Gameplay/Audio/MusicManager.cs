@@ -58,6 +58,7 @@ public sealed class MusicManager : SubComponent
 
     private SceneObject? _playerObject;
     private bool _setupDone;
+    private bool _playWhenReady;
 
     /// <summary>The track list in use.</summary>
     public MusicHub? Hub => _musicHub is not null && _musicHub.IsAlive ? _musicHub : _musicHub = MusicHub.Current;
@@ -141,6 +142,11 @@ public sealed class MusicManager : SubComponent
     /// <summary>Starts the current track from its saved position (nothing while silent).</summary>
     public void PlayCurrentTrack()
     {
+        // In real time a song still being made (on a first start) starts once it is ready instead of
+        // holding up the frame; with a fixed frame time it is waited for, so a run sounds the same
+        // whatever was cached.
+        _playWhenReady = EngineLoop.FixedFrameTime is null && TrackStillLoading();
+        if (_playWhenReady) return;
         EnsureTrackPositions(firstVisitStart: true);
         SoundClip? clip = ClipToPlay(TrackAt(currentTrack));
         if (clip is null) return;
@@ -172,6 +178,7 @@ public sealed class MusicManager : SubComponent
     /// <summary>Saves the current track's position and moves on: the next track, or silence after the last, then track 0.</summary>
     public void NextTrack()
     {
+        _playWhenReady = false;
         int n = GetTrackCount();
         EnsureTrackPositions(firstVisitStart: true);
         SaveCurrentPosition();
@@ -220,6 +227,7 @@ public sealed class MusicManager : SubComponent
     /// </summary>
     public void OnLeavingSalon()
     {
+        _playWhenReady = false;
         StartFadeOut(1f);
         RememberCurrentTrackPosition();
     }
@@ -236,6 +244,7 @@ public sealed class MusicManager : SubComponent
     /// <summary>Ends any fade and stops both players.</summary>
     public void Stop()
     {
+        _playWhenReady = false;
         EndFade();
         source?.Stop();
         fadeFrom?.Stop();
@@ -306,6 +315,7 @@ public sealed class MusicManager : SubComponent
     /// <inheritdoc />
     public override void Tick()
     {
+        if (_playWhenReady && !TrackStillLoading()) PlayCurrentTrack();
         if (!musicEnabled) return;
         if (IsFadingToSilence) StepFadeToSilence(GameTime.time);
         else if (IsCrossfading) StepCrossfade(GameTime.time);
@@ -371,6 +381,10 @@ public sealed class MusicManager : SubComponent
 
     // Loading a track costs a disk read: only when music is on to play it.
     private SoundClip? ClipToPlay(RadioMusic? track) => musicEnabled ? track?.Load() : track?.clip;
+
+    // The track to start, or on a first visit track 0 (its length places the start), is still loading.
+    private bool TrackStillLoading() =>
+        (currentTrackPosition is null && TrackAt(0) is { IsLoading: true }) || (musicEnabled && TrackAt(currentTrack) is { IsLoading: true });
 
     private RadioMusic? TrackAt(int index)
     {

@@ -20,12 +20,36 @@ public sealed class RadioMusic
     /// <summary>Makes the clip on demand; null when the clip is fixed.</summary>
     public Func<SoundClip?>? loader;
 
+    private Task<SoundClip?>? _loading;
+
     /// <summary>Whether the clip is in memory.</summary>
     public bool IsLoaded => clip is not null;
+
+    /// <summary>Whether a load begun with <see cref="BeginLoad"/> is still running.</summary>
+    public bool IsLoading => clip is null && _loading is { IsCompleted: false };
+
+    /// <summary>
+    /// Starts loading the clip on a worker (a long song rendered on a first start), so the main
+    /// thread goes on; <see cref="Load"/> takes the result, waiting for it if need be.
+    /// </summary>
+    public void BeginLoad()
+    {
+        if (clip is not null || loader is null || _loading is not null) return;
+        _loading = Task.Run(loader);
+    }
+
+    /// <summary>The load begun with <see cref="BeginLoad"/> and not yet taken, or null.</summary>
+    public Task? Loading => _loading;
 
     /// <summary>The clip, loaded first when needed (null when it cannot be made).</summary>
     public SoundClip? Load()
     {
+        if (clip is null && _loading is not null)
+        {
+            Task<SoundClip?> loading = _loading;
+            _loading = null;
+            clip = loading.GetAwaiter().GetResult();
+        }
         if (clip is null && loader is not null) clip = loader();
         return clip;
     }
