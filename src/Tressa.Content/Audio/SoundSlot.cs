@@ -74,6 +74,8 @@ internal sealed class SoundSlot
         {
             if (StillLentClips() is { } clips) return clips;
             short[][]? pcm = PcmNow();
+            // A song the disk cache holds plays straight from its file.
+            if (pcm is null && MapFrom(cache) is { } mapped) return mapped;
             if (pcm is null && StillLent() is { } floats)
             {
                 SynthesizedSound[] sounds = [.. floats.Variants];
@@ -91,6 +93,7 @@ internal sealed class SoundSlot
             {
                 SynthesizedSound[] rendered = Render(Asset);
                 _stored = cache is not null && cache.TrySave(Asset, rendered);
+                if (_stored && MapFrom(cache) is { } written) return written;
                 pcm = ToShorts(rendered);
                 if (_stored) LendPcm(rendered, pcm);
                 else KeepPcm(rendered, pcm);
@@ -105,6 +108,17 @@ internal sealed class SoundSlot
             }
             return clips;
         }
+    }
+
+    // The clips over the asset's file mapped into memory, lent like any others; null when it cannot be mapped.
+    private SoundClip[]? MapFrom(SoundCache? cache)
+    {
+        if (cache?.TryMap(Asset, out SynthesizedSound? shape) is not { } mapped) return null;
+        _stored = true;
+        _pcmShapes = [shape!];
+        SoundClip clip = SoundClip.Create(shape!.Name, mapped, shape.Channels, shape.SampleRate);
+        _lentClips = [new WeakReference<SoundClip>(clip)];
+        return [clip];
     }
 
     private static bool AllPcm(short[]?[]? values) => values is not null && Array.TrueForAll(values, v => v is not null);
@@ -163,6 +177,32 @@ internal sealed class SoundSlot
         return clips;
     }
 
+    /// <summary>
+    /// Makes sure a later request renders nothing; without hold an effect or loop is only made sure
+    /// of on disk: left there when the cache holds it, rendered and stored otherwise, kept only when
+    /// it cannot be stored.
+    /// </summary>
+    public void Prepare(SoundCache? cache, bool hold)
+    {
+        if (hold || cache is null || Asset.Kind == SoundKind.Music)
+        {
+            Prepare(cache);
+            return;
+        }
+        lock (_gate)
+        {
+            if (_kept is not null || _stored) return;
+            if (cache.Holds(Asset))
+            {
+                _stored = true;
+                return;
+            }
+            SynthesizedSound[] variants = Render(Asset);
+            _stored = cache.TrySave(Asset, variants);
+            if (!_stored) _kept = new SoundSet(Asset, variants);
+        }
+    }
+
     /// <summary>Makes sure a later request renders nothing: music already on disk is left there.</summary>
     public void Prepare(SoundCache? cache)
     {
@@ -171,7 +211,8 @@ internal sealed class SoundSlot
             lock (_gate)
             {
                 if (_kept is not null || _stored) return;
-                if (cache.Holds(Asset))
+                // Checked whole now (off the main thread when the salon preloads it in the background), so playing it later only maps it.
+                if (cache.Verify(Asset))
                 {
                     _stored = true;
                     return;

@@ -24,6 +24,7 @@ internal sealed class Voice
     // Render parameters, refreshed from the owner every block.
     internal float[] Data = [];
     internal short[]? Pcm;
+    internal MappedPcm16? Mapped;
     internal int Channels = 1;
     internal int Frames;
     internal long Step;
@@ -67,6 +68,7 @@ internal sealed class Voice
     {
         Data = v.Data;
         Pcm = v.Pcm;
+        Mapped = v.Mapped;
         Channels = v.Channels;
         Frames = v.Frames;
         Step = v.Step;
@@ -91,5 +93,6 @@ internal sealed class Voice
     {
         Data = [];
         Pcm = null;
+        Mapped = null;
     }
 }
