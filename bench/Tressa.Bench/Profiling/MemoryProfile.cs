@@ -2,10 +2,10 @@ using System.Diagnostics;
 using Tressa.Content.Scenes;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
+using Tressa.Engine.Platform;
 using Tressa.Engine.Rendering;
 using Tressa.Gameplay.Audio;
 using Tressa.Gameplay.Input;
-using Tressa.Engine.Platform;
 
 namespace Tressa.Bench.Profiling;
 
