@@ -25,7 +25,10 @@ public static class CharacterHairMaterial
                 if (_material is { IsAlive: true }) return _material;
                 HairAtlas atlas = HairAtlasProvider.LoadOrBuild();
                 _material = new Material(ShaderLibrary.Hair) { name = "Hair (template)" };
-                _material.mainTexture = ToTexture(atlas.Image);
+                // The atlas never changes once painted: the GPU's copy is all that needs to stay.
+                Texture texture = ToTexture(atlas.Image);
+                texture.releasePixelsAfterUpload = true;
+                _material.mainTexture = texture;
                 Texture highlight = ToTexture(atlas.HighlightStrip, mipmaps: false);
                 highlight.wrapMode = TextureWrapMode.Clamp;
                 _material.SetTexture("_HighlightTex", highlight);
