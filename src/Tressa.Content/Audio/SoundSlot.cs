@@ -27,6 +27,9 @@ internal sealed class SoundSlot
     /// <summary>The definition.</summary>
     public SoundAsset Asset { get; }
 
+    // Music and other 16-bit sounds are lent from the disk cache (or kept at 16 bits without one).
+    private bool Held16 => Asset.Storage == SampleEncoding.Pcm16;
+
     /// <summary>The mastered variants: kept, lent, read from the cache, or rendered now.</summary>
     public SoundSet Get(SoundCache? cache)
     {
@@ -34,7 +37,7 @@ internal sealed class SoundSlot
         {
             if (_kept is not null) return _kept;
             if (StillLent() is { } lent) return lent;
-            if (Asset.Kind == SoundKind.Music && PcmNow() is { } held)
+            if (Held16 && PcmNow() is { } held)
             {
                 var decoded = new SynthesizedSound[held.Length];
                 for (int v = 0; v < held.Length; v++) decoded[v] = _pcmShapes![v] with { Samples = Pcm16.ToFloats(held[v]) };
@@ -51,7 +54,7 @@ internal sealed class SoundSlot
             }
             _stored = stored;
             var set = new SoundSet(Asset, variants);
-            if (Asset.Kind != SoundKind.Music)
+            if (!Held16)
             {
                 _kept = set;
                 return set;
@@ -69,7 +72,7 @@ internal sealed class SoundSlot
     /// </summary>
     public SoundClip[] GetClips(SoundCache? cache)
     {
-        if (Asset.Kind != SoundKind.Music) return Get(cache).ToClips();
+        if (!Held16) return Get(cache).ToClips();
         lock (_gate)
         {
             if (StillLentClips() is { } clips) return clips;
@@ -184,7 +187,7 @@ internal sealed class SoundSlot
     /// </summary>
     public void Prepare(SoundCache? cache, bool hold)
     {
-        if (hold || cache is null || Asset.Kind == SoundKind.Music)
+        if (hold || cache is null || Held16)
         {
             Prepare(cache);
             return;
@@ -206,7 +209,7 @@ internal sealed class SoundSlot
     /// <summary>Makes sure a later request renders nothing: music already on disk is left there.</summary>
     public void Prepare(SoundCache? cache)
     {
-        if (Asset.Kind == SoundKind.Music && cache is not null)
+        if (Held16 && cache is not null)
         {
             lock (_gate)
             {
@@ -264,7 +267,7 @@ internal sealed class SoundSlot
     {
         SynthesizedSound sound = SoundMastering.Master(asset.Generator(variant), asset.Kind, asset.Family);
         // Quantised whether or not it is cached, so a fresh render and a cached one play the same.
-        if (SoundCache.StorageOf(asset.Kind) == SampleEncoding.Pcm16) Pcm16.QuantizeInPlace(sound.Samples);
+        if (asset.Storage == SampleEncoding.Pcm16) Pcm16.QuantizeInPlace(sound.Samples);
         return sound;
     }
 }

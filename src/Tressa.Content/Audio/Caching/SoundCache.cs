@@ -21,7 +21,7 @@ public sealed class SoundCache
     /// the same keeps the cache. The pinned sound fingerprints in the tests fail on such a change
     /// until this is raised.
     /// </summary>
-    public const int ContentVersion = 2;
+    public const int ContentVersion = 3;
 
     /// <summary>The extension of the cache files.</summary>
     public const string FileExtension = ".tsnd";
@@ -65,7 +65,7 @@ public sealed class SoundCache
         return folder;
     }
 
-    /// <summary>How a sound of a kind is stored: music as 16-bit, the rest as rendered.</summary>
+    /// <summary>How a sound of a kind is stored by default: music as 16-bit, the rest as rendered (an asset may ask for 16 bits).</summary>
     public static SampleEncoding StorageOf(SoundKind kind) => kind == SoundKind.Music ? SampleEncoding.Pcm16 : SampleEncoding.Float32;
 
     /// <summary>The file of an asset: its name made safe, plus a short hash so distinct names never share a file.</summary>
@@ -104,7 +104,7 @@ public sealed class SoundCache
             BitConverter.SingleToInt32Bits(asset.Family.LoudnessDb).ToString(System.Globalization.CultureInfo.InvariantCulture),
             asset.VariantCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
             BitConverter.SingleToInt32Bits(asset.Bpm).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            StorageOf(asset.Kind).ToString());
+            asset.Storage.ToString());
         return SHA256.HashData(Encoding.UTF8.GetBytes(text));
     }
 
@@ -241,7 +241,7 @@ public sealed class SoundCache
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
-                SoundCacheFile.Write(stream, KeyOf(asset), variants, StorageOf(asset.Kind));
+                SoundCacheFile.Write(stream, KeyOf(asset), variants, asset.Storage);
             }
             File.Move(temporary, path, overwrite: true);
             // Just written from what is in memory: whole.

@@ -12,6 +12,7 @@ public sealed class SoundCacheTests : IDisposable
     private const string Beep = "test/beep";
     private const string Hum = "test/hum_loop";
     private const string Tune = "test/tune";
+    private const string Bed = "test/bed_loop";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tressa-sound-cache-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _warnings = [];
@@ -136,7 +137,7 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Contains(cache.Folder, _warnings[0], StringComparison.Ordinal);
         // Nothing was stored, so nothing may be dropped: each sound was rendered once, music included.
         Assert.Single(library.Get(Tune).Variants);
-        Assert.Equal(3 + 1 + 1, _renders);
+        Assert.Equal(3 + 1 + 1 + 1, _renders);
         Assert.All(library.Names, n => Assert.All(library.Get(n).Variants, v => Assert.True(Loudness.PeakDb(v.Samples) <= -1f)));
     }
 
@@ -204,6 +205,9 @@ public sealed class SoundCacheTests : IDisposable
         Assert.False(held.IsAlive);
         Assert.Equal(SoundClipFormat.Pcm16, second.GetClips(Tune)[0].format);
         Assert.True(second.GetClips(Tune)[0].isMapped);
+        // A loop that asks for 16 bits is stored and played the same way.
+        Assert.True(second.GetClips(Bed)[0].isMapped);
+        Assert.Equal(first.Get(Bed).Variants[0].Samples, Played(second.GetClips(Bed)[0]));
         Assert.Equal(renders, _renders);
         Assert.All(second.GetClips(Beep), c => Assert.Equal(SoundClipFormat.Float32, c.format));
         SoundClip kept = Library(null).GetClips(Tune)[0];
@@ -293,6 +297,7 @@ public sealed class SoundCacheTests : IDisposable
         library.Register(new SoundAsset(Beep, SoundKind.Effect, new SoundFamily("test", beepLoudness), 3, v => Tone("beep", 440f * (v + 1), 0.1, 1, false)));
         library.Register(new SoundAsset(Hum, SoundKind.Loop, new SoundFamily("hum", -30f), 1, _ => Tone("hum", 100f, 0.5, 1, true)));
         library.Register(new SoundAsset(Tune, SoundKind.Music, new SoundFamily("tune", -21f), 1, _ => Tone("tune", 220f, 0.5, 2, true)) { Bpm = 120f });
+        library.Register(new SoundAsset(Bed, SoundKind.Loop, new SoundFamily("bed", -40f), 1, _ => Tone("bed", 90f, 0.5, 2, true)) { Pcm16 = true });
         return library;
     }
 
