@@ -53,7 +53,8 @@ public static class BuiltInSounds
         Effect(library, SoundNames.RadioOff, RadioFamily, RadioSounds.Variants, RadioSounds.Off);
         Effect(library, SoundNames.RadioTuning, RadioFamily, RadioSounds.Variants, RadioSounds.Tuning);
 
-        library.Register(new SoundAsset(SoundNames.SalonAmbience, SoundKind.Loop, AmbienceFamily, 1, SalonAmbience.Render));
+        // A long, quiet bed: 16 bits are plenty, and it plays from its cache file like the songs.
+        library.Register(new SoundAsset(SoundNames.SalonAmbience, SoundKind.Loop, AmbienceFamily, 1, SalonAmbience.Render) { Pcm16 = true });
         library.Register(new SoundAsset(SoundNames.ChairRolling, SoundKind.Loop, RollingFamily, 1, ChairSounds.Rolling));
         Tools.ToolSounds.Register(library);
         Tools.CuttingToolSounds.Register(library);

@@ -1,3 +1,5 @@
+using Tressa.Content.Audio.Caching;
+
 namespace Tressa.Content.Audio;
 
 /// <summary>A registered sound: its name, how to render each variant, and how to master it.</summary>
@@ -34,4 +36,13 @@ public sealed class SoundAsset
 
     /// <summary>Beats per minute of a music track; 0 for other sounds.</summary>
     public float Bpm { get; init; }
+
+    /// <summary>
+    /// Whether the sound is kept at 16 bits, stored so on disk and played from there (music, and
+    /// long beds such as the salon's ambience); other sounds stay as rendered, in memory.
+    /// </summary>
+    public bool Pcm16 { get; init; }
+
+    /// <summary>How the sound's samples are kept: 16-bit for music and for an asset that asks for it.</summary>
+    public SampleEncoding Storage => Kind == SoundKind.Music || Pcm16 ? SampleEncoding.Pcm16 : SampleEncoding.Float32;
 }

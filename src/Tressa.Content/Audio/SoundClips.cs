@@ -27,7 +27,7 @@ public static class SoundClips
     public static SoundClip[] ToClips(this SoundSet set)
     {
         ArgumentNullException.ThrowIfNull(set);
-        bool pcm16 = SoundCache.StorageOf(set.Asset.Kind) == SampleEncoding.Pcm16;
+        bool pcm16 = set.Asset.Storage == SampleEncoding.Pcm16;
         var clips = new SoundClip[set.Variants.Count];
         for (int i = 0; i < clips.Length; i++) clips[i] = pcm16 ? set.Variants[i].ToPcm16Clip() : set.Variants[i].ToClip();
         return clips;

@@ -86,7 +86,13 @@ public sealed class SoundLibrary
     /// notes on every core, and several at once would hold all their buffers at once) beside the
     /// effects and loops, longest first.
     /// </summary>
-    public void RenderAll(IEnumerable<string> names)
+    public void RenderAll(IEnumerable<string> names) => RenderAll(names, hold: true);
+
+    /// <summary>
+    /// Makes the named assets ready now, in parallel; without hold, effects and loops the disk cache
+    /// holds are left there and those rendered now are stored, not kept (without a disk cache they are kept).
+    /// </summary>
+    public void RenderAll(IEnumerable<string> names, bool hold)
     {
         ArgumentNullException.ThrowIfNull(names);
         SoundSlot[] order = names
@@ -103,7 +109,7 @@ public sealed class SoundLibrary
             {
                 foreach (SoundSlot song in songs) song.Prepare(Cache);
             },
-            () => Parallel.ForEach(Partitioner.Create(rest, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache)));
+            () => Parallel.ForEach(Partitioner.Create(rest, EnumerablePartitionerOptions.NoBuffering), options, slot => slot.Prepare(Cache, hold)));
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ internal sealed class SoundSlot
     /// <summary>The definition.</summary>
     public SoundAsset Asset { get; }
 
+    // Music and other 16-bit sounds are lent from the disk cache (or kept at 16 bits without one).
+    private bool Held16 => Asset.Storage == SampleEncoding.Pcm16;
+
     /// <summary>The mastered variants: kept, lent, read from the cache, or rendered now.</summary>
     public SoundSet Get(SoundCache? cache)
     {
@@ -34,7 +37,7 @@ internal sealed class SoundSlot
         {
             if (_kept is not null) return _kept;
             if (StillLent() is { } lent) return lent;
-            if (Asset.Kind == SoundKind.Music && PcmNow() is { } held)
+            if (Held16 && PcmNow() is { } held)
             {
                 var decoded = new SynthesizedSound[held.Length];
                 for (int v = 0; v < held.Length; v++) decoded[v] = _pcmShapes![v] with { Samples = Pcm16.ToFloats(held[v]) };
@@ -51,7 +54,7 @@ internal sealed class SoundSlot
             }
             _stored = stored;
             var set = new SoundSet(Asset, variants);
-            if (Asset.Kind != SoundKind.Music)
+            if (!Held16)
             {
                 _kept = set;
                 return set;
@@ -69,11 +72,13 @@ internal sealed class SoundSlot
     /// </summary>
     public SoundClip[] GetClips(SoundCache? cache)
     {
-        if (Asset.Kind != SoundKind.Music) return Get(cache).ToClips();
+        if (!Held16) return Get(cache).ToClips();
         lock (_gate)
         {
             if (StillLentClips() is { } clips) return clips;
             short[][]? pcm = PcmNow();
+            // A song the disk cache holds plays straight from its file.
+            if (pcm is null && MapFrom(cache) is { } mapped) return mapped;
             if (pcm is null && StillLent() is { } floats)
             {
                 SynthesizedSound[] sounds = [.. floats.Variants];
@@ -91,6 +96,7 @@ internal sealed class SoundSlot
             {
                 SynthesizedSound[] rendered = Render(Asset);
                 _stored = cache is not null && cache.TrySave(Asset, rendered);
+                if (_stored && MapFrom(cache) is { } written) return written;
                 pcm = ToShorts(rendered);
                 if (_stored) LendPcm(rendered, pcm);
                 else KeepPcm(rendered, pcm);
@@ -105,6 +111,17 @@ internal sealed class SoundSlot
             }
             return clips;
         }
+    }
+
+    // The clips over the asset's file mapped into memory, lent like any others; null when it cannot be mapped.
+    private SoundClip[]? MapFrom(SoundCache? cache)
+    {
+        if (cache?.TryMap(Asset, out SynthesizedSound? shape) is not { } mapped) return null;
+        _stored = true;
+        _pcmShapes = [shape!];
+        SoundClip clip = SoundClip.Create(shape!.Name, mapped, shape.Channels, shape.SampleRate);
+        _lentClips = [new WeakReference<SoundClip>(clip)];
+        return [clip];
     }
 
     private static bool AllPcm(short[]?[]? values) => values is not null && Array.TrueForAll(values, v => v is not null);
@@ -163,15 +180,42 @@ internal sealed class SoundSlot
         return clips;
     }
 
+    /// <summary>
+    /// Makes sure a later request renders nothing; without hold an effect or loop is only made sure
+    /// of on disk: left there when the cache holds it, rendered and stored otherwise, kept only when
+    /// it cannot be stored.
+    /// </summary>
+    public void Prepare(SoundCache? cache, bool hold)
+    {
+        if (hold || cache is null || Held16)
+        {
+            Prepare(cache);
+            return;
+        }
+        lock (_gate)
+        {
+            if (_kept is not null || _stored) return;
+            if (cache.Holds(Asset))
+            {
+                _stored = true;
+                return;
+            }
+            SynthesizedSound[] variants = Render(Asset);
+            _stored = cache.TrySave(Asset, variants);
+            if (!_stored) _kept = new SoundSet(Asset, variants);
+        }
+    }
+
     /// <summary>Makes sure a later request renders nothing: music already on disk is left there.</summary>
     public void Prepare(SoundCache? cache)
     {
-        if (Asset.Kind == SoundKind.Music && cache is not null)
+        if (Held16 && cache is not null)
         {
             lock (_gate)
             {
                 if (_kept is not null || _stored) return;
-                if (cache.Holds(Asset))
+                // Checked whole now (off the main thread when the salon preloads it in the background), so playing it later only maps it.
+                if (cache.Verify(Asset))
                 {
                     _stored = true;
                     return;
@@ -235,7 +279,7 @@ internal sealed class SoundSlot
     {
         SynthesizedSound sound = SoundMastering.Master(asset.Generator(variant), asset.Kind, asset.Family);
         // Quantised whether or not it is cached, so a fresh render and a cached one play the same.
-        if (SoundCache.StorageOf(asset.Kind) == SampleEncoding.Pcm16) Pcm16.QuantizeInPlace(sound.Samples);
+        if (asset.Storage == SampleEncoding.Pcm16) Pcm16.QuantizeInPlace(sound.Samples);
         return sound;
     }
 }

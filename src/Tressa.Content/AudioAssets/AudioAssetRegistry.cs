@@ -65,7 +65,8 @@ public sealed class AudioAssetRegistry
         CheckNew(name);
         _effects[name] = () =>
         {
-            var effect = new SAEffect { name = name, Clips = ClipsOf(name) };
+            var effect = new SAEffect { name = name };
+            effect.LoadClipsOnFirstUse(() => ClipsOf(name));
             configure?.Invoke(effect);
             effect.OnLoaded();
             return effect;
@@ -95,8 +96,23 @@ public sealed class AudioAssetRegistry
     /// <summary>Whether an asset of that name is registered.</summary>
     public bool Contains(string name) => _effects.ContainsKey(name) || _loops.ContainsKey(name) || _music.Contains(name);
 
-    /// <summary>The one-shot asset, or null (logged) when no effect of that name is registered.</summary>
-    public SAEffect? GetEffect(string name) => Get(name, _effects, "effect");
+    /// <summary>The one-shot asset with its clips loaded, or null (logged) when no effect of that name is registered.</summary>
+    public SAEffect? GetEffect(string name)
+    {
+        SAEffect? effect = Get(name, _effects, "effect");
+        if (effect is not null && !effect.ClipsLoaded)
+        {
+            _ = effect.Clips;
+            effect.OnLoaded();
+        }
+        return effect;
+    }
+
+    /// <summary>
+    /// The one-shot asset whose clips load only when it is first played (or asked for its clips), or
+    /// null (logged): for sounds that may never play, such as the voices no customer was given.
+    /// </summary>
+    public SAEffect? GetEffectLoadedOnFirstUse(string name) => Get(name, _effects, "effect");
 
     /// <summary>The loop asset, or null (logged) when no loop of that name is registered.</summary>
     public SALoop? GetLoop(string name) => Get(name, _loops, "loop");
@@ -177,6 +193,16 @@ public sealed class AudioAssetRegistry
     {
         ArgumentNullException.ThrowIfNull(names);
         Library.RenderAll(names.Where(Library.Contains));
+    }
+
+    /// <summary>
+    /// Makes the named library sounds ready without holding them: what the disk cache holds stays
+    /// there, what it lacks is rendered into it now (and kept in memory only without a disk cache).
+    /// </summary>
+    public void PreloadToDisk(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        Library.RenderAll(names.Where(Library.Contains), hold: false);
     }
 
     /// <summary>

@@ -42,7 +42,10 @@ public static class CharacterHairMaterial
                 _atlas = null;
                 LoadSteps.Mark("customer: hair atlas");
                 _material = new Material(ShaderLibrary.Hair) { name = "Hair (template)" };
-                _material.mainTexture = ToTexture(atlas.Image);
+                // The atlas never changes once painted: the GPU's copy is all that needs to stay.
+                Texture texture = ToTexture(atlas.Image);
+                texture.releasePixelsAfterUpload = true;
+                _material.mainTexture = texture;
                 Texture highlight = ToTexture(atlas.HighlightStrip, mipmaps: false);
                 highlight.wrapMode = TextureWrapMode.Clamp;
                 _material.SetTexture("_HighlightTex", highlight);

@@ -71,10 +71,10 @@ public static class SalonSounds
             back.outSound = assets.GetEffect(SalonSoundNames.BackOut);
             back.pressSound = assets.GetEffect(SalonSoundNames.BackPress);
         }
-        for (int i = 0; i < rig.stations.Length; i++)
-        {
-            rig.stations[i].stationIntroSound = assets.GetEffect(SalonSoundNames.StationIntro(rig.stations[i].type));
-        }
+        // Each tune plays once, on a station's first visit: made sure of on disk, read in when played.
+        string[] tunes = Array.ConvertAll(rig.stations, s => SalonSoundNames.StationIntro(s.type));
+        assets.PreloadToDisk(tunes);
+        for (int i = 0; i < rig.stations.Length; i++) rig.stations[i].stationIntroSound = assets.GetEffectLoadedOnFirstUse(tunes[i]);
     }
 
     /// <summary>A round bubble that swells up: the button popping in.</summary>

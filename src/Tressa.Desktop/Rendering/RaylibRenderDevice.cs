@@ -279,6 +279,9 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     // ---- textures and targets ----
 
+    /// <summary>The GL copy stays until the texture is released.</summary>
+    public bool HoldsTextures => true;
+
     public void UploadTexture(Texture texture)
     {
         if (_closed) return;

@@ -8,19 +8,24 @@ public sealed class SoundClip : EngineObject
 {
     private readonly float[] _data;
     private readonly short[]? _pcm;
+    private readonly MappedPcm16? _mapped;
 
-    private SoundClip(string name, float[] data, short[]? pcm, int channels, int frequency)
+    private SoundClip(string name, float[] data, short[]? pcm, MappedPcm16? mapped, int channels, int frequency)
     {
         this.name = name;
         _data = data;
         _pcm = pcm;
+        _mapped = mapped;
         this.channels = channels;
         this.frequency = frequency;
-        samples = (pcm?.Length ?? data.Length) / channels;
+        samples = (mapped?.Count ?? pcm?.Length ?? data.Length) / channels;
     }
 
     /// <summary>How the clip holds its samples.</summary>
-    public SoundClipFormat format => _pcm is null ? SoundClipFormat.Float32 : SoundClipFormat.Pcm16;
+    public SoundClipFormat format => _pcm is null && _mapped is null ? SoundClipFormat.Float32 : SoundClipFormat.Pcm16;
+
+    /// <summary>Whether the samples stay in a file (read-only) rather than on the heap.</summary>
+    public bool isMapped => _mapped is not null;
 
     /// <summary>Number of interleaved channels, 1 or 2.</summary>
     public int channels { get; }
@@ -37,8 +42,11 @@ public sealed class SoundClip : EngineObject
     /// <summary>The interleaved float samples the mixer reads (empty for a 16-bit clip).</summary>
     internal float[] Data => _data;
 
-    /// <summary>The interleaved 16-bit samples the mixer reads, or null for a float clip.</summary>
+    /// <summary>The interleaved 16-bit samples the mixer reads, or null for a float or mapped clip.</summary>
     internal short[]? Pcm => _pcm;
+
+    /// <summary>The mapped 16-bit samples the mixer reads, or null for a clip on the heap.</summary>
+    internal MappedPcm16? Mapped => _mapped;
 
     /// <summary>
     /// Makes a clip from interleaved samples (kept, not copied). Impossible values are logged with
@@ -56,7 +64,7 @@ public sealed class SoundClip : EngineObject
         CheckShape(name, samples.Length, ref channels, ref frequency);
         int bad = Scrub(samples);
         if (bad > 0) Log.Error($"Sound clip '{name}': {bad} samples were not finite numbers; they are silent");
-        return new SoundClip(name, samples, null, channels, frequency);
+        return new SoundClip(name, samples, null, null, channels, frequency);
     }
 
     /// <summary>
@@ -72,7 +80,19 @@ public sealed class SoundClip : EngineObject
             samples = [];
         }
         CheckShape(name, samples.Length, ref channels, ref frequency);
-        return new SoundClip(name, [], samples, channels, frequency);
+        return new SoundClip(name, [], samples, null, channels, frequency);
+    }
+
+    /// <summary>
+    /// Makes a clip over 16-bit samples mapped from a file: no heap for the samples, and they cannot
+    /// be changed (<see cref="SetData"/> refuses). Impossible shapes are handled as for the others.
+    /// </summary>
+    public static SoundClip Create(string name, MappedPcm16 samples, int channels, int frequency)
+    {
+        name ??= "";
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckShape(name, samples.Count, ref channels, ref frequency);
+        return new SoundClip(name, [], null, samples, channels, frequency);
     }
 
     /// <summary>Copies samples starting at a frame into destination (interleaved) as floats; returns the number of frames copied.</summary>
@@ -80,6 +100,16 @@ public sealed class SoundClip : EngineObject
     {
         if (offsetFrames < 0 || offsetFrames >= samples) return 0;
         int count = Math.Min(destination.Length, (samples - offsetFrames) * channels);
+        if (_mapped is not null)
+        {
+            unsafe
+            {
+                var mapped = new ReadOnlySpan<short>(_mapped.Samples + (long)offsetFrames * channels, count);
+                for (int i = 0; i < mapped.Length; i++) destination[i] = mapped[i] * Pcm16Samples.Step;
+            }
+            GC.KeepAlive(_mapped);
+            return count / channels;
+        }
         if (_pcm is null)
         {
             _data.AsSpan(offsetFrames * channels, count).CopyTo(destination);
@@ -92,10 +122,15 @@ public sealed class SoundClip : EngineObject
 
     /// <summary>
     /// Overwrites samples starting at a frame (interleaved); a 16-bit clip stores the nearest step of
-    /// each, clamped to full scale. Returns false when nothing fits.
+    /// each, clamped to full scale. Returns false when nothing fits, and for a mapped clip (logged).
     /// </summary>
     public bool SetData(ReadOnlySpan<float> source, int offsetFrames = 0)
     {
+        if (_mapped is not null)
+        {
+            Log.Error($"Sound clip '{name}': its samples are read from a file and cannot be changed");
+            return false;
+        }
         if (offsetFrames < 0 || offsetFrames >= samples) return false;
         int count = Math.Min(source.Length, (samples - offsetFrames) * channels);
         if (_pcm is not null)

@@ -321,6 +321,7 @@ public sealed class SoundPlayer : Behaviour
         if (c is null || c.samples == 0) return false;
         v.Data = c.Data;
         v.Pcm = c.Pcm;
+        v.Mapped = c.Mapped;
         v.Channels = c.channels;
         v.Frames = c.samples;
         v.Loop = _loop;

@@ -26,6 +26,7 @@ internal sealed class Voice
     // Render parameters, refreshed from the owner every block.
     internal float[] Data = [];
     internal short[]? Pcm;
+    internal MappedPcm16? Mapped;
     internal int Channels = 1;
     internal int Frames;
     internal long Step;
@@ -69,6 +70,7 @@ internal sealed class Voice
     {
         Data = v.Data;
         Pcm = v.Pcm;
+        Mapped = v.Mapped;
         Channels = v.Channels;
         Frames = v.Frames;
         Step = v.Step;
@@ -93,5 +95,6 @@ internal sealed class Voice
     {
         Data = [];
         Pcm = null;
+        Mapped = null;
     }
 }

@@ -12,10 +12,20 @@ internal static class VoiceRenderer
     private const float FracScale = 1f / 4294967296f;
 
     /// <summary>Mixes count frames of v into mix from frame at; false when the voice reached its end.</summary>
-    internal static bool Render(Voice v, Span<float> mix, int at, int count) =>
-        v.Pcm is { } pcm
-            ? Render(v, new Pcm16Samples(pcm), mix, at, count)
-            : Render(v, new FloatSamples(v.Data), mix, at, count);
+    internal static bool Render(Voice v, Span<float> mix, int at, int count)
+    {
+        if (v.Pcm is { } pcm) return Render(v, new Pcm16Samples(pcm), mix, at, count);
+        if (v.Mapped is { } mapped) return RenderMapped(v, mapped, mix, at, count);
+        return Render(v, new FloatSamples(v.Data), mix, at, count);
+    }
+
+    private static unsafe bool RenderMapped(Voice v, MappedPcm16 mapped, Span<float> mix, int at, int count)
+    {
+        bool alive = Render(v, new MappedSamples(mapped.Samples), mix, at, count);
+        // The map must outlive the reads: the voice may let go of it when it ends.
+        GC.KeepAlive(mapped);
+        return alive;
+    }
 
     private static bool Render<T>(Voice v, T d, Span<float> mix, int at, int count)
         where T : struct, ISampleSource

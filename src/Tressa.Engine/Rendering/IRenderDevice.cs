@@ -31,6 +31,9 @@ public interface IRenderDevice
     /// <summary>Sends a texture's pixels (and rebuilds its mipmaps when it has them) and sampler state.</summary>
     void UploadTexture(Texture texture);
 
+    /// <summary>Whether an uploaded texture stays on the device whole, so its CPU pixels may be let go.</summary>
+    bool HoldsTextures => false;
+
     /// <summary>Creates the GPU buffers of a render target.</summary>
     void CreateRenderTarget(RenderTarget target);
 

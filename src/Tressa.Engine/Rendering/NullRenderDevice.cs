@@ -28,6 +28,9 @@ public sealed class NullRenderDevice : IRenderDevice
 
     public string DeviceName => "null";
 
+    /// <summary>Whether it pretends to keep uploaded textures, as a GPU does (off: textures keep their pixels).</summary>
+    public bool HoldsTextures { get; set; }
+
     public int ScreenWidth => Width;
 
     public int ScreenHeight => Height;

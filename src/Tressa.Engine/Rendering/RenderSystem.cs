@@ -342,9 +342,11 @@ internal static class RenderSystem
         }
         var tex = (Texture)texture;
         tex.BindTo(device);
-        if (tex.uploadedVersion == tex.version) return;
+        // A texture whose pixels were let go has nothing left to send (to a new device either).
+        if (tex.uploadedVersion == tex.version || !tex.isReadable) return;
         device.UploadTexture(tex);
         tex.uploadedVersion = tex.version;
+        if (tex.releasePixelsAfterUpload && device.HoldsTextures) tex.ReleasePixels();
     }
 
     internal static void EnsureTarget(RenderTarget target, IRenderDevice device)

@@ -69,6 +69,23 @@ public sealed class Texture : TextureBase
         return levels;
     }
 
+    /// <summary>
+    /// Lets the CPU pixels go once a device that keeps its own copy has them (art that never changes,
+    /// such as the hair atlas): from then on the texture reads as empty and is not sent again.
+    /// </summary>
+    public bool releasePixelsAfterUpload { get; set; }
+
+    /// <summary>False once the CPU pixels were let go after an upload.</summary>
+    public bool isReadable { get; private set; } = true;
+
+    /// <summary>Drops the CPU pixels and levels (the device holds the texture).</summary>
+    internal void ReleasePixels()
+    {
+        _pixels = [];
+        _levels = [];
+        isReadable = false;
+    }
+
     /// <summary>Grows with every <see cref="Apply"/>; the device uploads when it differs from what it holds.</summary>
     internal int version { get; private set; } = 1;
 
@@ -144,6 +161,7 @@ public sealed class Texture : TextureBase
         height = newHeight;
         _pixels = new Color32[newWidth * newHeight];
         _levels = [];
+        isReadable = true;
         if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
         version++;
     }

@@ -12,8 +12,41 @@ public abstract class SABase
     /// <summary>The asset's name (reports and logs).</summary>
     public string name = "";
 
-    /// <summary>The variants of this sound.</summary>
-    public SoundClip[] Clips = [];
+    private SoundClip[] _clips = [];
+    private Func<SoundClip[]>? _clipLoader;
+
+    /// <summary>The variants of this sound (read in by the loader first when they are loaded on first use).</summary>
+    public SoundClip[] Clips
+    {
+        get
+        {
+            if (_clipLoader is { } load)
+            {
+                _clipLoader = null;
+                _clips = load() ?? [];
+            }
+            return _clips;
+        }
+        set
+        {
+            _clipLoader = null;
+            _clips = value ?? [];
+        }
+    }
+
+    /// <summary>Whether the variants are in memory (false until a sound loaded on first use is played).</summary>
+    public bool ClipsLoaded => _clipLoader is null;
+
+    /// <summary>
+    /// Loads the variants only when the sound is first played or asked for, so a sound that is never
+    /// played (another customer's voice) takes no memory.
+    /// </summary>
+    public void LoadClipsOnFirstUse(Func<SoundClip[]> loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        _clipLoader = loader;
+        _clips = [];
+    }
 
     /// <summary>Clips not yet drawn in the current cycle; filled with all clips when the asset loads.</summary>
     public List<SoundClip>? UnusedClips;
@@ -63,9 +96,10 @@ public abstract class SABase
     /// <summary>Fills the clip bag with every clip (the asset has been loaded).</summary>
     public void OnLoaded()
     {
-        UnusedClips ??= new List<SoundClip>(Clips.Length);
+        UnusedClips ??= new List<SoundClip>(_clips.Length);
         UnusedClips.Clear();
-        UnusedClips.AddRange(Clips);
+        // Not loaded yet: the bag is filled at the first draw, the same way.
+        if (_clipLoader is null) UnusedClips.AddRange(_clips);
     }
 
     /// <summary>

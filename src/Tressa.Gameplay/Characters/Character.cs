@@ -88,6 +88,7 @@ public sealed class Character : MasterBehaviour
         characterClothes.Init(this);
         characterHairs.SetupHair(this);
         characterAnimation.Initialize(this, characterGameObject ?? sceneObject, animationVariation, voiceVariation);
+        voiceVariation?.LoadSounds();
         // The tools reach the customer's reactions through its animation.
         Tool.reactionTargetOf = static c => c.characterAnimation;
         _hairAttachedParticlesManager = HairAttachedParticlesManager.Instance;

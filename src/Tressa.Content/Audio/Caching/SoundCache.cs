@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Tressa.Engine;
+using Tressa.Engine.Audio;
 using Tressa.Engine.Platform;
 
 namespace Tressa.Content.Audio.Caching;
@@ -19,13 +21,14 @@ public sealed class SoundCache
     /// the same keeps the cache. The pinned sound fingerprints in the tests fail on such a change
     /// until this is raised.
     /// </summary>
-    public const int ContentVersion = 2;
+    public const int ContentVersion = 3;
 
     /// <summary>The extension of the cache files.</summary>
     public const string FileExtension = ".tsnd";
 
     private const int MaxReadableName = 80;
 
+    private readonly ConcurrentDictionary<string, (long Length, DateTime Written)> _whole = new(StringComparer.Ordinal);
     private int _writeFailed;
 
     /// <summary>A cache in a folder (made when the first file is written), for a content version.</summary>
@@ -62,7 +65,7 @@ public sealed class SoundCache
         return folder;
     }
 
-    /// <summary>How a sound of a kind is stored: music as 16-bit, the rest as rendered.</summary>
+    /// <summary>How a sound of a kind is stored by default: music as 16-bit, the rest as rendered (an asset may ask for 16 bits).</summary>
     public static SampleEncoding StorageOf(SoundKind kind) => kind == SoundKind.Music ? SampleEncoding.Pcm16 : SampleEncoding.Float32;
 
     /// <summary>The file of an asset: its name made safe, plus a short hash so distinct names never share a file.</summary>
@@ -101,7 +104,7 @@ public sealed class SoundCache
             BitConverter.SingleToInt32Bits(asset.Family.LoudnessDb).ToString(System.Globalization.CultureInfo.InvariantCulture),
             asset.VariantCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
             BitConverter.SingleToInt32Bits(asset.Bpm).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            StorageOf(asset.Kind).ToString());
+            asset.Storage.ToString());
         return SHA256.HashData(Encoding.UTF8.GetBytes(text));
     }
 
@@ -123,6 +126,79 @@ public sealed class SoundCache
 
     /// <summary>The cached variants of an asset, or null when there is no sound file for it (damage is logged).</summary>
     internal SynthesizedSound[]? TryLoad(SoundAsset asset) => TryLoad(asset, false, out _);
+
+    /// <summary>
+    /// Whether the asset's file is there and whole, its hash checked: once per file and run, so a
+    /// later <see cref="TryMap"/> of the same file checks only its header (damage is left to the
+    /// reader that falls back, which logs it).
+    /// </summary>
+    internal bool Verify(SoundAsset asset)
+    {
+        try
+        {
+            using FileStream? stream = OpenIfThere(asset, out string path);
+            return stream is not null && (IsWhole(path, stream) || CheckWhole(asset, path, stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The one 16-bit variant of an asset mapped from its file, so its samples take no heap, with
+    /// its shape (no samples); null when the file is not there, not whole, or holds anything else.
+    /// </summary>
+    internal MappedPcm16? TryMap(SoundAsset asset, out SynthesizedSound? shape)
+    {
+        shape = null;
+        if (asset.VariantCount != 1) return null;
+        FileStream? stream = null;
+        try
+        {
+            stream = OpenIfThere(asset, out string path);
+            if (stream is null) return null;
+            bool whole = IsWhole(path, stream);
+            stream.Position = 0;
+            if (SoundCacheFile.Locate(stream, KeyOf(asset), 1, !whole, out CachedVariant[]? variants, out _) != CacheReadStatus.Loaded) return null;
+            CachedVariant v = variants![0];
+            if (v.Encoding != SampleEncoding.Pcm16 || v.Samples == 0) return null;
+            if (!whole) RememberWhole(path, stream);
+            MappedPcm16? mapped = MappedPcm16.Map(stream, v.Offset, v.Samples);
+            if (mapped is null) return null;
+            // The map owns the file from here on.
+            stream = null;
+            shape = new SynthesizedSound(v.Name, [], v.Channels, v.Rate, v.Loop);
+            return mapped;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        finally
+        {
+            stream?.Dispose();
+        }
+    }
+
+    private FileStream? OpenIfThere(SoundAsset asset, out string path)
+    {
+        path = PathOf(asset.Name);
+        return File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan) : null;
+    }
+
+    // A file is known whole while it is the one that was checked: same length, same time written.
+    private bool IsWhole(string path, FileStream stream) =>
+        _whole.TryGetValue(path, out var seen) && seen.Length == stream.Length && seen.Written == File.GetLastWriteTimeUtc(stream.SafeFileHandle);
+
+    private void RememberWhole(string path, FileStream stream) => _whole[path] = (stream.Length, File.GetLastWriteTimeUtc(stream.SafeFileHandle));
+
+    private bool CheckWhole(SoundAsset asset, string path, FileStream stream)
+    {
+        if (SoundCacheFile.Locate(stream, KeyOf(asset), asset.VariantCount, true, out _, out _) != CacheReadStatus.Loaded) return false;
+        RememberWhole(path, stream);
+        return true;
+    }
 
     /// <summary>
     /// The cached variants of an asset, or null when there is no sound file for it (damage is
@@ -165,9 +241,11 @@ public sealed class SoundCache
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
-                SoundCacheFile.Write(stream, KeyOf(asset), variants, StorageOf(asset.Kind));
+                SoundCacheFile.Write(stream, KeyOf(asset), variants, asset.Storage);
             }
             File.Move(temporary, path, overwrite: true);
+            // Just written from what is in memory: whole.
+            using (var written = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1)) RememberWhole(path, written);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -100,48 +100,13 @@ internal static class SoundCacheFile
     {
         variants = null;
         pcm16 = null;
-        long length = stream.Length;
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         try
         {
-            Span<byte> header = buffer.AsSpan(0, HeaderLength);
-            if (length < HeaderLength + HashLength || !TryTake(stream, hash, header)) return Damaged($"length: {length} bytes is shorter than a header", out problem);
-            if (!header[..8].SequenceEqual(Magic)) return Damaged("magic: not a sound cache file", out problem);
-            int format = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            if (format != FormatVersion) return Stale($"format {format}, expected {FormatVersion}", out problem);
-            long declared = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
-            if (declared != length) return Damaged($"length: {length} bytes, header says {declared}", out problem);
-            if (!header[24..].SequenceEqual(key)) return Stale("made for another version or definition", out problem);
-            int count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            if (count != variantCount) return Damaged($"variant count: {count}, expected {variantCount}", out problem);
-
-            var shapes = new (int Channels, int Rate, SampleEncoding Encoding, bool Loop, int Samples, string Name)[count];
-            long expected = HeaderLength + HashLength;
-            for (int v = 0; v < count; v++)
-            {
-                Span<byte> entry = buffer.AsSpan(0, EntryLength);
-                if (!TryTake(stream, hash, entry)) return Damaged($"variant {v}: table cut short", out problem);
-                int channels = BinaryPrimitives.ReadInt32LittleEndian(entry);
-                int rate = BinaryPrimitives.ReadInt32LittleEndian(entry[4..]);
-                var encoding = (SampleEncoding)BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
-                int loop = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
-                int samples = BinaryPrimitives.ReadInt32LittleEndian(entry[16..]);
-                int nameBytes = BinaryPrimitives.ReadInt32LittleEndian(entry[20..]);
-                if (channels is not (1 or 2)) return Damaged($"variant {v}: channels {channels}", out problem);
-                if (rate <= 0 || rate > MaxSampleRate) return Damaged($"variant {v}: sample rate {rate}", out problem);
-                if (encoding is not (SampleEncoding.Float32 or SampleEncoding.Pcm16)) return Damaged($"variant {v}: encoding {(int)encoding}", out problem);
-                if (loop is not (0 or 1)) return Damaged($"variant {v}: loop flag {loop}", out problem);
-                if (samples < 0 || samples % channels != 0) return Damaged($"variant {v}: sample count {samples}", out problem);
-                if (nameBytes < 0 || nameBytes > MaxNameBytes) return Damaged($"variant {v}: name length {nameBytes}", out problem);
-                expected += EntryLength + nameBytes + (long)samples * BytesPerSample(encoding);
-                if (expected > length) return Damaged($"length: {length} bytes, too short for variant {v}", out problem);
-                Span<byte> name = buffer.AsSpan(0, nameBytes);
-                if (!TryTake(stream, hash, name)) return Damaged($"variant {v}: name cut short", out problem);
-                shapes[v] = (channels, rate, encoding, loop == 1, samples, Encoding.UTF8.GetString(name));
-            }
-            if (expected != length) return Damaged($"length: {length} bytes, expected {expected}", out problem);
-
+            CacheReadStatus table = ReadTable(stream, hash, key, variantCount, buffer, out CachedVariant[]? shapes, out problem);
+            if (table != CacheReadStatus.Loaded) return table;
+            int count = shapes!.Length;
             var sounds = new SynthesizedSound[count];
             var values = new short[]?[count];
             for (int v = 0; v < count; v++)
@@ -160,10 +125,7 @@ internal static class SoundCacheFile
                 if (!ReadSamples(stream, hash, samples, shape.Encoding, buffer)) return Damaged($"variant {v}: samples cut short", out problem);
                 sounds[v] = new SynthesizedSound(shape.Name, samples, shape.Channels, shape.Rate, shape.Loop);
             }
-            Span<byte> digest = buffer.AsSpan(0, HashLength);
-            Span<byte> stored = buffer.AsSpan(HashLength, HashLength);
-            hash.GetHashAndReset(digest);
-            if (stream.ReadAtLeast(stored, HashLength, false) < HashLength || !digest.SequenceEqual(stored)) return Damaged("hash: contents do not match", out problem);
+            if (!HashMatches(stream, hash, buffer)) return Damaged("hash: contents do not match", out problem);
             variants = sounds;
             if (keepPcm16) pcm16 = values;
             problem = "";
@@ -173,6 +135,103 @@ internal static class SoundCacheFile
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// Checks the header and the variant table of a file written under a key and gives each variant's
+    /// shape with the offset of its samples; with verify, every byte is also run through the closing
+    /// hash (the samples pass through a small buffer, nothing is kept).
+    /// </summary>
+    public static CacheReadStatus Locate(Stream stream, ReadOnlySpan<byte> key, int variantCount, bool verify, out CachedVariant[]? variants, out string problem)
+    {
+        variants = null;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        try
+        {
+            CacheReadStatus table = ReadTable(stream, hash, key, variantCount, buffer, out CachedVariant[]? shapes, out problem);
+            if (table != CacheReadStatus.Loaded) return table;
+            if (verify)
+            {
+                long left = stream.Length - HashLength - stream.Position;
+                while (left > 0)
+                {
+                    Span<byte> part = buffer.AsSpan(0, (int)Math.Min(left, ChunkBytes));
+                    if (!TryTake(stream, hash, part)) return Damaged("samples cut short", out problem);
+                    left -= part.Length;
+                }
+                if (!HashMatches(stream, hash, buffer)) return Damaged("hash: contents do not match", out problem);
+            }
+            variants = shapes;
+            return CacheReadStatus.Loaded;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // The hash of everything read so far against the one stored after it.
+    private static bool HashMatches(Stream stream, IncrementalHash hash, byte[] buffer)
+    {
+        Span<byte> digest = buffer.AsSpan(0, HashLength);
+        Span<byte> stored = buffer.AsSpan(HashLength, HashLength);
+        hash.GetHashAndReset(digest);
+        return stream.ReadAtLeast(stored, HashLength, false) == HashLength && digest.SequenceEqual(stored);
+    }
+
+    private static CacheReadStatus ReadTable(Stream stream, IncrementalHash hash, ReadOnlySpan<byte> key, int variantCount, byte[] buffer, out CachedVariant[]? variants, out string problem)
+    {
+        variants = null;
+        long length = stream.Length;
+        Span<byte> header = buffer.AsSpan(0, HeaderLength);
+        if (length < HeaderLength + HashLength || !TryTake(stream, hash, header)) return Damaged($"length: {length} bytes is shorter than a header", out problem);
+        if (!header[..8].SequenceEqual(Magic)) return Damaged("magic: not a sound cache file", out problem);
+        int format = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (format != FormatVersion) return Stale($"format {format}, expected {FormatVersion}", out problem);
+        long declared = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
+        if (declared != length) return Damaged($"length: {length} bytes, header says {declared}", out problem);
+        if (!header[24..].SequenceEqual(key)) return Stale("made for another version or definition", out problem);
+        int count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+        if (count != variantCount) return Damaged($"variant count: {count}, expected {variantCount}", out problem);
+
+        var shapes = new CachedVariant[count];
+        long expected = HeaderLength + HashLength;
+        long tableEnd = HeaderLength;
+        for (int v = 0; v < count; v++)
+        {
+            Span<byte> entry = buffer.AsSpan(0, EntryLength);
+            if (!TryTake(stream, hash, entry)) return Damaged($"variant {v}: table cut short", out problem);
+            int channels = BinaryPrimitives.ReadInt32LittleEndian(entry);
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(entry[4..]);
+            var encoding = (SampleEncoding)BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
+            int loop = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            int samples = BinaryPrimitives.ReadInt32LittleEndian(entry[16..]);
+            int nameBytes = BinaryPrimitives.ReadInt32LittleEndian(entry[20..]);
+            if (channels is not (1 or 2)) return Damaged($"variant {v}: channels {channels}", out problem);
+            if (rate <= 0 || rate > MaxSampleRate) return Damaged($"variant {v}: sample rate {rate}", out problem);
+            if (encoding is not (SampleEncoding.Float32 or SampleEncoding.Pcm16)) return Damaged($"variant {v}: encoding {(int)encoding}", out problem);
+            if (loop is not (0 or 1)) return Damaged($"variant {v}: loop flag {loop}", out problem);
+            if (samples < 0 || samples % channels != 0) return Damaged($"variant {v}: sample count {samples}", out problem);
+            if (nameBytes < 0 || nameBytes > MaxNameBytes) return Damaged($"variant {v}: name length {nameBytes}", out problem);
+            expected += EntryLength + nameBytes + (long)samples * BytesPerSample(encoding);
+            tableEnd += EntryLength + nameBytes;
+            if (expected > length) return Damaged($"length: {length} bytes, too short for variant {v}", out problem);
+            Span<byte> name = buffer.AsSpan(0, nameBytes);
+            if (!TryTake(stream, hash, name)) return Damaged($"variant {v}: name cut short", out problem);
+            shapes[v] = new CachedVariant(channels, rate, encoding, loop == 1, samples, Encoding.UTF8.GetString(name), 0);
+        }
+        if (expected != length) return Damaged($"length: {length} bytes, expected {expected}", out problem);
+        // The samples follow the table, variant after variant.
+        long offset = tableEnd;
+        for (int v = 0; v < count; v++)
+        {
+            shapes[v] = shapes[v] with { Offset = offset };
+            offset += (long)shapes[v].Samples * BytesPerSample(shapes[v].Encoding);
+        }
+        variants = shapes;
+        problem = "";
+        return CacheReadStatus.Loaded;
     }
 
     private static int BytesPerSample(SampleEncoding encoding) => encoding == SampleEncoding.Pcm16 ? 2 : 4;

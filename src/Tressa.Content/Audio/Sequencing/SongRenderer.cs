@@ -50,6 +50,9 @@ public static class SongRenderer
 
         int blocks = (total + BlockFrames - 1) / BlockFrames;
         Parallel.For(0, blocks, block => MixBlock(block, notes, renders, gains, left, right, send));
+        // The lambdas keep their variables to the end: the notes (up to 75 MB a song) and later the
+        // room's send are let go by hand as soon as they are mixed in.
+        Array.Clear(renders);
 
         // Keep the low end out of the room, it only muddies it.
         var lowCut = new OnePoleFilter(OnePoleMode.HighPass, 220f);
@@ -57,6 +60,7 @@ public static class SongRenderer
         Parallel.Invoke(
             () => song.Reverb.ProcessSide(send, left, 0, 1f),
             () => song.Reverb.ProcessSide(send, right, 1, 1f));
+        send = null!;
 
         Parallel.Invoke(
             () => FinishSide(left, loopFrames),

@@ -28,20 +28,27 @@ public static class Loudness
         if (frames == 0) return -200f;
         int blocks = Math.Max(1, (frames + BlockFrames - 1) / BlockFrames);
         var perChannel = new double[channels][];
-        float[] source = samples.ToArray();
-        // Long sounds measure each channel on its own thread.
-        Parallel.For(0, channels, new ParallelOptions { MaxDegreeOfParallelism = frames > 200_000 ? channels : 1 }, c =>
+        // Long sounds measure each channel on its own thread, reading the samples where they are
+        // (a copy for the threads would double a song's memory).
+        unsafe
         {
-            var weighted = new double[blocks];
-            var shelf = Biquad.HighShelf(1500, 4);
-            var lowCut = Biquad.HighPass(60);
-            for (int f = 0; f < frames; f++)
+            fixed (float* pinned = samples)
             {
-                float w = lowCut.Process(shelf.Process(source[f * channels + c]));
-                weighted[f / BlockFrames] += (double)w * w;
+                float* source = pinned;
+                Parallel.For(0, channels, new ParallelOptions { MaxDegreeOfParallelism = frames > 200_000 ? channels : 1 }, c =>
+                {
+                    var weighted = new double[blocks];
+                    var shelf = Biquad.HighShelf(1500, 4);
+                    var lowCut = Biquad.HighPass(60);
+                    for (int f = 0; f < frames; f++)
+                    {
+                        float w = lowCut.Process(shelf.Process(source[f * channels + c]));
+                        weighted[f / BlockFrames] += (double)w * w;
+                    }
+                    perChannel[c] = weighted;
+                });
             }
-            perChannel[c] = weighted;
-        });
+        }
         var power = new double[blocks];
         for (int c = 0; c < channels; c++)
         {

@@ -43,22 +43,20 @@ public static class PeakLimiter
         }
         if (!any) return;
 
-        float[] floor = SlidingMin(required, half);
+        // The window minima replace the requirement in place; each frame's gain is applied as it is
+        // worked out (a song would otherwise hold three more arrays of its length here).
+        float[] floor = required;
+        SlidingMinInPlace(floor, half);
         // A box average of window minima never exceeds the requirement at its centre.
-        var gain = new float[frames];
         double sum = 0;
         int width = half * 2 + 1;
         for (int i = pad - half; i <= pad + half; i++) sum += floor[i];
         for (int f = 0; f < frames; f++)
         {
-            gain[f] = (float)(sum / width);
+            float g = (float)(sum / width);
             int centre = f + pad;
             sum += floor[centre + half + 1] - floor[centre - half];
-        }
-        for (int f = 0; f < frames; f++)
-        {
             int b = f * channels;
-            float g = gain[f];
             for (int c = 0; c < channels; c++)
             {
                 float v = samples[b + c] * g;
@@ -78,26 +76,32 @@ public static class PeakLimiter
         return x < 0f ? -bent : bent;
     }
 
-    private static float[] SlidingMin(float[] values, int half)
+    // The minimum of every window of values[i - half .. i + half], written over values. The queue
+    // of candidates keeps their values too, so a value overwritten behind the window is never read
+    // again; it holds at most one window, as a ring.
+    private static void SlidingMinInPlace(float[] values, int half)
     {
         int n = values.Length;
-        var result = new float[n];
-        var queue = new int[n];
-        int head = 0;
-        int tail = 0;
+        int capacity = 2 * half + 2;
+        var indexes = new int[capacity];
+        var minima = new float[capacity];
+        long head = 0;
+        long tail = 0;
         int next = 0;
         for (int i = 0; i < n; i++)
         {
             int right = Math.Min(n - 1, i + half);
             while (next <= right)
             {
-                while (tail > head && values[queue[tail - 1]] >= values[next]) tail--;
-                queue[tail++] = next;
+                float value = values[next];
+                while (tail > head && minima[(tail - 1) % capacity] >= value) tail--;
+                indexes[tail % capacity] = next;
+                minima[tail % capacity] = value;
+                tail++;
                 next++;
             }
-            while (queue[head] < i - half) head++;
-            result[i] = values[queue[head]];
+            while (indexes[head % capacity] < i - half) head++;
+            values[i] = minima[head % capacity];
         }
-        return result;
     }
 }

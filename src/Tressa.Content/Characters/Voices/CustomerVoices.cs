@@ -52,7 +52,7 @@ public static class CustomerVoices
         foreach (VoiceTimbre timbre in Timbres) Register(registry, timbre);
     }
 
-    /// <summary>The voice record of a timbre in an acting style, with its entry sounds (its sounds are rendered now if they were not).</summary>
+    /// <summary>The voice record of a timbre in an acting style, with its entry sounds (its lines load when first played, or with <see cref="CharacterVoice.LoadSounds"/>).</summary>
     public static CharacterVoice Voice(AudioAssetRegistry registry, VoiceTimbre voice, CharacterEmotionType emotion, CharacterTimedSoundEffects? entry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -63,7 +63,7 @@ public static class CustomerVoices
         {
             string name = AssetName(voice, emotion, set.Part);
             if (!registry.Contains(name)) RegisterSet(registry, voice, emotion, set);
-            SAEffect? effect = registry.GetEffect(name);
+            SAEffect? effect = registry.GetEffectLoadedOnFirstUse(name);
             if (set.PoseIndex > 0) poses.Add(new PhotoPoseVoice { poseIndex = set.PoseIndex, voice = effect });
             else events.Add(new CharacterAudioEvent { reactionType = set.Reaction, audio = effect });
         }
@@ -95,7 +95,8 @@ public static class CustomerVoices
                 }
             }
         }
-        registry.Preload(names);
+        // Only one of them is dealt: the others are made sure of on disk, not held.
+        registry.PreloadToDisk(names);
         var sets = new CharacterVoiceSet[Emotions.Length];
         for (int i = 0; i < sets.Length; i++)
         {

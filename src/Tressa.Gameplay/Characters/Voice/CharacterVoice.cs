@@ -21,4 +21,21 @@ public sealed class CharacterVoice
 
     /// <summary>Entrance sounds.</summary>
     public CharacterTimedSoundEffects? entrySoundEffects;
+
+    /// <summary>
+    /// Reads in the lines of this voice now (a customer given it is being set up), so its first line
+    /// reads nothing from disk while the salon plays; the voices no customer has stay unloaded.
+    /// </summary>
+    public void LoadSounds()
+    {
+        foreach (CharacterAudioEvent e in audioEvents ?? []) Load(e?.audio);
+        foreach (PhotoPoseVoice p in photoPoseVoices?.voices ?? []) Load(p?.voice);
+    }
+
+    private static void Load(Audio.SAEffect? effect)
+    {
+        if (effect is null || effect.ClipsLoaded) return;
+        _ = effect.Clips;
+        effect.OnLoaded();
+    }
 }

@@ -12,6 +12,7 @@ public sealed class SoundCacheTests : IDisposable
     private const string Beep = "test/beep";
     private const string Hum = "test/hum_loop";
     private const string Tune = "test/tune";
+    private const string Bed = "test/bed_loop";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tressa-sound-cache-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _warnings = [];
@@ -86,11 +87,13 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData("flip a sample byte")]
-    [InlineData("cut short")]
-    [InlineData("not a cache file")]
-    [InlineData("empty")]
-    public void A_damaged_file_is_named_in_a_warning_and_rendered_again(string damage)
+    [InlineData("flip a sample byte", false)]
+    [InlineData("cut short", false)]
+    [InlineData("not a cache file", false)]
+    [InlineData("empty", false)]
+    [InlineData("flip a sample byte", true)]
+    [InlineData("cut short", true)]
+    public void A_damaged_file_is_named_in_a_warning_and_rendered_again(string damage, bool played)
     {
         var cache = new SoundCache(_folder);
         float[] good = Library(cache).Get(Tune).Variants[0].Samples;
@@ -106,7 +109,8 @@ public sealed class SoundCacheTests : IDisposable
         File.WriteAllBytes(path, bytes);
         int rendersBefore = _renders;
 
-        float[] again = Library(new SoundCache(_folder)).Get(Tune).Variants[0].Samples;
+        // Played, a song is never mapped from a damaged file either.
+        float[] again = played ? Played(Library(new SoundCache(_folder)).GetClips(Tune)[0]) : Library(new SoundCache(_folder)).Get(Tune).Variants[0].Samples;
 
         Assert.Equal(good, again);
         Assert.Equal(rendersBefore + 1, _renders);
@@ -133,7 +137,7 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Contains(cache.Folder, _warnings[0], StringComparison.Ordinal);
         // Nothing was stored, so nothing may be dropped: each sound was rendered once, music included.
         Assert.Single(library.Get(Tune).Variants);
-        Assert.Equal(3 + 1 + 1, _renders);
+        Assert.Equal(3 + 1 + 1 + 1, _renders);
         Assert.All(library.Names, n => Assert.All(library.Get(n).Variants, v => Assert.True(Loudness.PeakDb(v.Samples) <= -1f)));
     }
 
@@ -154,6 +158,25 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Empty(_warnings);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sounds_made_ready_without_holding_them_are_stored_and_read_back_when_asked(bool cached)
+    {
+        SoundLibrary library = Library(cached ? new SoundCache(_folder) : null);
+
+        library.RenderAll([Beep, Hum], hold: false);
+        int renders = _renders;
+        library.RenderAll([Beep, Hum], hold: false);
+        float[] beep = library.Get(Beep).Variants[2].Samples;
+
+        Assert.Equal(4, renders);
+        Assert.Equal(renders, _renders);
+        Assert.Equal(cached, File.Exists(new SoundCache(_folder).PathOf(Beep)));
+        Assert.Equal(Library(null).Get(Beep).Variants[2].Samples, beep);
+        Assert.Empty(_warnings);
+    }
+
     [Fact]
     public void Cached_music_stays_only_while_its_samples_are_in_use()
     {
@@ -168,7 +191,7 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void Music_becomes_16_bit_clips_read_straight_from_the_cache_and_shared_while_in_use()
+    public void Music_becomes_16_bit_clips_played_straight_from_the_cache_file_and_shared_while_in_use()
     {
         SoundLibrary first = Library(new SoundCache(_folder));
         first.RenderAll();
@@ -181,9 +204,15 @@ public sealed class SoundCacheTests : IDisposable
 
         Assert.False(held.IsAlive);
         Assert.Equal(SoundClipFormat.Pcm16, second.GetClips(Tune)[0].format);
+        Assert.True(second.GetClips(Tune)[0].isMapped);
+        // A loop that asks for 16 bits is stored and played the same way.
+        Assert.True(second.GetClips(Bed)[0].isMapped);
+        Assert.Equal(first.Get(Bed).Variants[0].Samples, Played(second.GetClips(Bed)[0]));
         Assert.Equal(renders, _renders);
         Assert.All(second.GetClips(Beep), c => Assert.Equal(SoundClipFormat.Float32, c.format));
-        Assert.Equal(SoundClipFormat.Pcm16, Library(null).GetClips(Tune)[0].format);
+        SoundClip kept = Library(null).GetClips(Tune)[0];
+        Assert.Equal(SoundClipFormat.Pcm16, kept.format);
+        Assert.False(kept.isMapped);
     }
 
     [Theory]
@@ -211,6 +240,13 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal(paths.Length, paths.Distinct().Count());
         Assert.All(paths, p => Assert.Equal(cache.Folder, Path.GetDirectoryName(p)));
         Assert.StartsWith("a_b-", Path.GetFileName(paths[0]), StringComparison.Ordinal);
+    }
+
+    private static float[] Played(SoundClip clip)
+    {
+        var samples = new float[clip.samples * clip.channels];
+        clip.GetData(samples);
+        return samples;
     }
 
     private static byte[] Flip(byte[] bytes, int at)
@@ -261,6 +297,7 @@ public sealed class SoundCacheTests : IDisposable
         library.Register(new SoundAsset(Beep, SoundKind.Effect, new SoundFamily("test", beepLoudness), 3, v => Tone("beep", 440f * (v + 1), 0.1, 1, false)));
         library.Register(new SoundAsset(Hum, SoundKind.Loop, new SoundFamily("hum", -30f), 1, _ => Tone("hum", 100f, 0.5, 1, true)));
         library.Register(new SoundAsset(Tune, SoundKind.Music, new SoundFamily("tune", -21f), 1, _ => Tone("tune", 220f, 0.5, 2, true)) { Bpm = 120f });
+        library.Register(new SoundAsset(Bed, SoundKind.Loop, new SoundFamily("bed", -40f), 1, _ => Tone("bed", 90f, 0.5, 2, true)) { Pcm16 = true });
         return library;
     }
 

@@ -70,6 +70,29 @@ public class TexturesAndTargetsTests : RenderTestBase
         Assert.Equal(1, RenderTarget.pooledCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_texture_that_lets_its_pixels_go_keeps_them_until_a_device_holding_textures_has_them(bool deviceHolds)
+    {
+        Device.HoldsTextures = deviceHolds;
+        MakeCamera();
+        var material = new Material(new Shader("Test/Textured", "v", "f").DefineTexture("_MainTex"));
+        var texture = new Texture(4, 4, TextureFormat.RGBA32, mipmaps: true) { releasePixelsAfterUpload = true };
+        texture.Fill(new Color32(9, 9, 9, 9));
+        texture.Apply();
+        material.mainTexture = texture;
+        MakeRenderer("a", new Vector3(0f, 0f, 5f), Quad(), material);
+
+        RunFrames(2);
+        texture.Apply();
+        RunOneFrame();
+
+        Assert.Equal(deviceHolds ? 1 : 2, Device.TextureUploads);
+        Assert.Equal(!deviceHolds, texture.isReadable);
+        Assert.Equal(deviceHolds ? 0 : 16, texture.GetOwnedPixels().Length);
+    }
+
     [Fact]
     public void A_texture_is_uploaded_when_applied_and_first_drawn()
     {

@@ -94,20 +94,31 @@ public class VoiceContentTests : GameTestBase
     }
 
     [Fact]
-    public void The_voice_sets_deal_a_voice_of_the_animation_sets_style()
+    public void The_voice_sets_deal_a_voice_of_the_animation_sets_style_and_only_a_dealt_voice_is_loaded()
     {
         AudioAssetRegistry registry = Registry();
         CharacterVoiceVariations variations = CustomerVoices.Variations(registry, VoiceTimbre.Kid, null);
         variations.ShuffleVoiceIndexes();
         Assert.Equal(3, variations.voiceSets.Length);
         Assert.All(variations.voiceSets, s => Assert.Equal(2, s.voices.Length));
+        CharacterVoice[] all = [.. variations.voiceSets.SelectMany(s => s.voices)];
+        Assert.All(all, v => Assert.All(Lines(v), line => Assert.False(line.ClipsLoaded)));
         foreach (CharacterEmotionType e in new[] { CharacterEmotionType.typeA, CharacterEmotionType.typeB, CharacterEmotionType.typeC })
         {
             CharacterVoice a = variations.GetNextRandomVoice(e)!, b = variations.GetNextRandomVoice(e)!;
             Assert.Equal(e, a.characterEmotionType);
             Assert.NotEqual(a.name, b.name);
         }
+
+        CharacterVoice dealt = variations.GetNextRandomVoice(CharacterEmotionType.typeB)!;
+        dealt.LoadSounds();
+
+        Assert.All(Lines(dealt), line => Assert.True(line.ClipsLoaded && line.UnusedClips!.Count == line.Clips.Length));
+        Assert.All(all.Where(v => v != dealt), v => Assert.All(Lines(v), line => Assert.False(line.ClipsLoaded)));
     }
+
+    private static IEnumerable<Tressa.Gameplay.Audio.SAEffect> Lines(CharacterVoice voice) =>
+        voice.audioEvents.Select(e => e.audio!).Concat(voice.photoPoseVoices!.voices.Select(p => p.voice!));
 
     [Fact]
     public void Lines_differ_by_acting_style_in_pitch()
