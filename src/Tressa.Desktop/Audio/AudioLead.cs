@@ -14,8 +14,9 @@ internal sealed class AudioLead
     /// <summary>Gaps longer than this (the machine stood still) cannot be covered and are not planned for.</summary>
     internal const double LongestPlannedGapSeconds = 0.1;
 
-    // The first top-ups run cold code, so the lead starts out as if gaps were this long.
-    private const double StartGapSeconds = 0.01;
+    // The first top-ups run cold code (the first sounds compile the mixer's loops), so the lead starts
+    // out as if gaps were this long and settles within a few seconds.
+    private const double StartGapSeconds = 0.025;
     // Twice the slowest recent gap: a hitch of double length still finds sound queued.
     private const double GapMargin = 2.0;
     private const double MinLeadSeconds = 0.020;

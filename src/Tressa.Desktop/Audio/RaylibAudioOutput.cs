@@ -25,17 +25,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int MixFrames = 256;
     // What the game's taps can fall behind the mixer thread (a stalled frame, a scene load).
     private const int TapSeconds = 4;
-    // The longest the mixer thread sleeps when the device does not wake it.
-    private const int WakeMilliseconds = 2;
+    // The mixer thread looks at the ring this often. The device callback does not wake it: setting an
+    // event can wait on a lock another managed thread holds, and the device's thread must never wait.
+    private const int WakeMilliseconds = 1;
+    // A wake-up this late is counted for the closing line.
+    private const double LateWakeSeconds = 0.015;
+    // What a PulseAudio server keeps for the stream when asked for the latency below.
+    private const int ServerBufferMilliseconds = 30;
 
     // The device callback is a static entry point, so what it reads is static too (one device per process).
     private static AudioRing? _deviceRing;
-    private static AutoResetEvent? _deviceWake;
 
     private readonly NullAudioOutput _fallback = new(Rate);
     private readonly AudioLead _lead = new(Rate);
     private readonly float[] _block = new float[MixFrames * 2];
-    private readonly AutoResetEvent _wake = new(false);
     private AudioRing? _ring;
     private AudioRing? _mixed;
     private AudioStream _stream;
@@ -51,6 +54,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private double _longestGap;
     private double _longestGapAt;
     private int _collectionsAtOpen;
+    private int _lateWakes;
+    private int _lateWakesOverCollections;
     // Game frame only: how far ahead of the device the mix stood at each frame.
     private long _aheadSum;
     private int _aheadMost;
@@ -109,7 +114,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!_deviceOpen) return;
         _running = false;
-        _wake.Set();
         _mixer!.Join();
         _deviceOpen = false;
         // The device runs dry once it played out the ring; that is the end, not an underrun.
@@ -117,11 +121,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         // Let the device play out what was mixed (at most the lead), so its last moments match the recording.
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         while (_ring!.Buffered > 0 && Stopwatch.GetTimestamp() < until) Thread.Sleep(5);
+        // And the sound server its own buffer, which stopping the stream would cut off.
+        Thread.Sleep(ServerBufferMilliseconds + 20);
         double aheadMs = _aheadCount == 0 ? 0 : _aheadSum * 1000.0 / _aheadCount / Rate;
         Log.Info(FormattableString.Invariant(
             $"Audio: closing the device after {underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {_ring.LargestRead * 1000 / Rate} ms, sound ahead of the device {aheadMs:0} ms on average, {_aheadMost * 1000 / Rate} ms at most"));
         // The thread comes late when the machine is busy or a collection holds every managed thread.
-        Log.Info(FormattableString.Invariant($"Audio: the mixer thread's longest wait {_longestGap * 1000:0.0} ms, {_longestGapAt:0.000} s after the device opened; {GC.CollectionCount(0) - _collectionsAtOpen} collections meanwhile"));
+        Log.Info(FormattableString.Invariant($"Audio: the mixer thread's longest wait {_longestGap * 1000:0.0} ms, {_longestGapAt:0.000} s after the device opened; {GC.CollectionCount(0) - _collectionsAtOpen} collections meanwhile (paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all since start); {_lateWakes} waits over {LateWakeSeconds * 1000:0} ms, {_lateWakesOverCollections} of them over a collection"));
         if (_underrunsNoted > 0)
         {
             var at = new System.Text.StringBuilder("Audio: the device ran dry at");
@@ -134,12 +140,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _deviceRing = null;
-        _deviceWake = null;
-        _wake.Dispose();
     }
 
     private void TryOpenDevice()
     {
+        AskForServerBuffer();
         try
         {
             Raylib.InitAudioDevice();
@@ -164,7 +169,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _ring = new AudioRing(_lead.MaxLeadFrames + MixFrames);
         _mixed = new AudioRing(TapSeconds * Rate);
         _deviceRing = _ring;
-        _deviceWake = _wake;
         _running = true;
         _deviceOpen = true;
         _opened = Stopwatch.GetTimestamp();
@@ -177,18 +181,43 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlayAudioStream(_stream);
     }
 
-    /// <summary>The mixer thread: after every device read (or a short wait) tops the ring up to the lead.</summary>
+    /// <summary>
+    /// The audio library asks a PulseAudio server for about 19 ms of buffer; on a busy machine the
+    /// library's own thread (which the ring cannot cover) comes later than that now and then and the
+    /// server plays a few milliseconds of silence. Unless the user chose a latency, ask for a little
+    /// more (the server then keeps 30 ms). Done through the C library, where the sound library reads it.
+    /// </summary>
+    private static void AskForServerBuffer()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC"))) return;
+        if (!NativeLibrary.TryLoad("libc.so.6", out IntPtr libc) || !NativeLibrary.TryGetExport(libc, "setenv", out IntPtr setenv)) return;
+        fixed (byte* name = "PULSE_LATENCY_MSEC\0"u8)
+        fixed (byte* value = "40\0"u8)
+        {
+            ((delegate* unmanaged<byte*, byte*, int, int>)setenv)(name, value, 0);
+        }
+    }
+
+    /// <summary>The mixer thread: every millisecond or so tops the ring up to the lead.</summary>
     private void MixLoop()
     {
         AudioRing ring = _ring!;
         AudioRing mixed = _mixed!;
         long last = 0;
         long seenUnderruns = 0;
+        int collections = GC.CollectionCount(0);
         while (_running)
         {
             long now = Stopwatch.GetTimestamp();
             double seconds = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            int nowCollections = GC.CollectionCount(0);
+            if (seconds > LateWakeSeconds)
+            {
+                _lateWakes++;
+                if (nowCollections != collections) _lateWakesOverCollections++;
+            }
+            collections = nowCollections;
             if (seconds > _longestGap)
             {
                 _longestGap = seconds;
@@ -211,7 +240,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 if (fromGame) _tapFramesLost += (block.Length / 2) - mixed.Write(block);
                 wanted -= block.Length / 2;
             }
-            _wake.WaitOne(WakeMilliseconds);
+            Thread.Sleep(WakeMilliseconds);
         }
     }
 
@@ -222,6 +251,5 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         AudioRing? ring = _deviceRing;
         if (ring is null) destination.Clear();
         else ring.Read(destination);
-        _deviceWake?.Set();
     }
 }
