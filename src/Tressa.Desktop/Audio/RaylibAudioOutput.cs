@@ -28,8 +28,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     // The mixer thread looks at the ring this often. The device callback does not wake it: setting an
     // event can wait on a lock another managed thread holds, and the device's thread must never wait.
     private const int WakeMilliseconds = 1;
-    // A wake-up this late is counted for the closing line.
-    private const double LateWakeSeconds = 0.015;
     // What a PulseAudio server keeps for the stream when asked for the latency below.
     private const int ServerBufferMilliseconds = 30;
 
@@ -46,20 +44,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private volatile bool _running;
     private volatile bool _paused;
     private bool _deviceOpen;
-    // Written by the mixer thread only; read for the closing line after it ended.
+    // Written by the mixer thread only; read for the closing lines after it ended.
     private long _tapFramesLost;
-    private long _opened;
-    private readonly double[] _underrunAt = new double[8];
-    private int _underrunsNoted;
-    private double _longestGap;
-    private double _longestGapAt;
-    private int _collectionsAtOpen;
-    private int _lateWakes;
-    private int _lateWakesOverCollections;
-    // Game frame only: how far ahead of the device the mix stood at each frame.
-    private long _aheadSum;
-    private int _aheadMost;
-    private int _aheadCount;
+    private DeviceSoundLog? _log;
 
     private RaylibAudioOutput() { }
 
@@ -100,10 +87,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         int taken = _mixed!.Take(destination);
         if (taken > 0) return taken;
         // Once per frame, after the taps were served: how far the sound runs ahead of the device.
-        int ahead = _ring!.Buffered;
-        _aheadSum += ahead;
-        _aheadMost = Math.Max(_aheadMost, ahead);
-        _aheadCount++;
+        _log!.OnFrame(_ring!.Buffered);
         return 0;
     }
 
@@ -123,19 +107,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         while (_ring!.Buffered > 0 && Stopwatch.GetTimestamp() < until) Thread.Sleep(5);
         // And the sound server its own buffer, which stopping the stream would cut off.
         Thread.Sleep(ServerBufferMilliseconds + 20);
-        double aheadMs = _aheadCount == 0 ? 0 : _aheadSum * 1000.0 / _aheadCount / Rate;
-        Log.Info(FormattableString.Invariant(
-            $"Audio: closing the device after {underruns} underruns, lead {LeadFrames * 1000 / Rate} ms, device period {_ring.LargestRead * 1000 / Rate} ms, sound ahead of the device {aheadMs:0} ms on average, {_aheadMost * 1000 / Rate} ms at most"));
-        // The thread comes late when the machine is busy or a collection holds every managed thread.
-        Log.Info(FormattableString.Invariant($"Audio: the mixer thread's longest wait {_longestGap * 1000:0.0} ms, {_longestGapAt:0.000} s after the device opened; {GC.CollectionCount(0) - _collectionsAtOpen} collections meanwhile (paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all since start); {_lateWakes} waits over {LateWakeSeconds * 1000:0} ms, {_lateWakesOverCollections} of them over a collection"));
-        if (_underrunsNoted > 0)
-        {
-            var at = new System.Text.StringBuilder("Audio: the device ran dry at");
-            for (int i = 0; i < _underrunsNoted; i++) at.Append(FormattableString.Invariant($" {_underrunAt[i]:0.000} s"));
-            Log.Info(at.Append(" after it opened").ToString());
-        }
-        // The game stops taking at its end while the thread may still mix a little: only a big loss is news.
-        if (_tapFramesLost > Rate) Log.Info(FormattableString.Invariant($"Audio: the taps missed {_tapFramesLost * 1000 / Rate} ms of the device's sound (the game's frames fell more than {TapSeconds} s behind, or it was closing)"));
+        _log!.Report(underruns, LeadFrames, _ring.LargestRead, _tapFramesLost, TapSeconds);
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
@@ -171,8 +143,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _deviceRing = _ring;
         _running = true;
         _deviceOpen = true;
-        _opened = Stopwatch.GetTimestamp();
-        _collectionsAtOpen = GC.CollectionCount(0);
+        _log = new DeviceSoundLog(Rate);
         _mixer = new Thread(MixLoop) { Name = "Sound mixer", IsBackground = true, Priority = ThreadPriority.Highest };
         _mixer.Start();
         // raylib pans every stream with a sine law that leaves a centred stream at 0.6875 per side; undo it.
@@ -205,28 +176,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         AudioRing mixed = _mixed!;
         long last = 0;
         long seenUnderruns = 0;
-        int collections = GC.CollectionCount(0);
         while (_running)
         {
             long now = Stopwatch.GetTimestamp();
             double seconds = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            int nowCollections = GC.CollectionCount(0);
-            if (seconds > LateWakeSeconds)
-            {
-                _lateWakes++;
-                if (nowCollections != collections) _lateWakesOverCollections++;
-            }
-            collections = nowCollections;
-            if (seconds > _longestGap)
-            {
-                _longestGap = seconds;
-                _longestGapAt = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
-            }
             long underruns = ring.Underruns;
             bool starved = underruns != seenUnderruns;
             seenUnderruns = underruns;
-            if (starved && _underrunsNoted < _underrunAt.Length) _underrunAt[_underrunsNoted++] = Stopwatch.GetElapsedTime(_opened, now).TotalSeconds;
+            _log!.OnWake(now, seconds, starved);
             int buffered = ring.Buffered;
             // A paused (possibly throttled) game may leave the device idle; that says nothing about the lead.
             if (!_paused) _lead.OnTopUp(seconds, buffered, ring.LargestRead, starved);
