@@ -1,7 +1,8 @@
 namespace Tressa.Engine.Audio;
 
 /// <summary>
-/// The software mixer: one stereo float stream (48 kHz by default) filled on the main thread.
+/// The software mixer: one stereo float stream (48 kHz by default), filled on the game's frame or,
+/// with a sound device, on the device's mixer thread (see the notes on threads below).
 /// <para>
 /// Voice limit: at most <see cref="maxRealVoices"/> voices are rendered per block. When more are
 /// audible, they are ranked by priority (lower number first), then by effective gain (louder first:
@@ -16,7 +17,7 @@ namespace Tressa.Engine.Audio;
 /// The master runs through a soft limiter so the output stays below full scale.
 /// </para>
 /// <para>
-/// Threads: on the game's frame (headless, fixed-step runs) the mixer reads its players' settings
+/// Threads: on the game's frame (headless runs, no device) the mixer reads its players' settings
 /// every block. A sound device may instead mix on its own thread (<see cref="AudioSystem.MixForDevice"/>);
 /// then the players' settings are copied into their voices once per game frame
 /// (<see cref="PostOwners"/>), the render reads only those copies, and every change to the voices,
