@@ -192,7 +192,17 @@ public sealed class MusicManager : SubComponent
             if (!(CrossfadeTime > 0f)) Stop();
             return;
         }
-        PlayClip(ClipToPlay(TrackAt(currentTrack)), currentTrackPosition![currentTrack]);
+        // In real time a track not in memory is fetched on a worker (on a first start it may still be
+        // rendering) and cross-fades in once there, so the tap's frame never waits for it; with a
+        // fixed frame time it is loaded at once, so a run sounds the same whatever was cached.
+        RadioMusic? next = TrackAt(currentTrack);
+        if (EngineLoop.FixedFrameTime is null && musicEnabled && next is { IsLoaded: false })
+        {
+            next.BeginLoad();
+            _playWhenReady = next.IsLoading;
+            if (_playWhenReady) return;
+        }
+        PlayClip(ClipToPlay(next), currentTrackPosition![currentTrack]);
     }
 
     /// <summary>Swaps the two players and fades the new one in (ignored while fading to silence).</summary>

@@ -1,3 +1,5 @@
+using Tressa.Engine;
+using Tressa.Engine.Audio;
 using Tressa.Gameplay.Audio;
 
 namespace Tressa.Tests.Gameplay.Audio;
@@ -42,6 +44,38 @@ public class RadioTrackMemoryTests : SalonMusicTestBase
         RunSeconds(CrossfadeTime + 0.1f);
         Assert.Equal([false, false, true], Loaded());
         Assert.Same(Tracks[2], Music.source!.clip);
+    }
+
+    [Fact]
+    public void In_real_time_a_switch_to_a_track_still_being_made_keeps_the_old_one_playing_until_it_is_ready()
+    {
+        EnterSalon();
+        using var ready = new ManualResetEventSlim();
+        RadioMusic slow = Music.Hub!.radioMusic[1];
+        Func<SoundClip?> load = slow.loader!;
+        slow.loader = () => ready.Wait(TimeSpan.FromSeconds(30)) ? load() : null;
+        float? step = EngineLoop.FixedFrameTime;
+        EngineLoop.FixedFrameTime = null;
+        try
+        {
+            Tap();
+            Assert.Equal(1, MusicManager.currentTrack);
+            Assert.True(slow.IsLoading);
+            Assert.Same(Tracks[0], Music.source!.clip);
+            Assert.True(Music.IsMusicPlaying());
+
+            ready.Set();
+            SpinWait.SpinUntil(() => slow.Loading!.IsCompleted, TimeSpan.FromSeconds(30));
+            RunFrames(2);
+        }
+        finally
+        {
+            EngineLoop.FixedFrameTime = step;
+        }
+
+        Assert.Same(Tracks[1], Music.source!.clip);
+        Assert.True(Music.IsCrossfading);
+        Assert.Same(Tracks[0], Music.fadeFrom!.clip);
     }
 
     private bool[] Loaded() => Array.ConvertAll(Music.Hub!.radioMusic, t => t.IsLoaded);
