@@ -142,8 +142,10 @@ public static class EngineLoop
         if (_fixedFrameTime is float step) GameTime.AdvanceFixed(step, _exactFixedFrameTime);
         else GameTime.Advance(raw);
 
+        LoadSteps.Mark("frame: input and clock");
         CurrentPhase = EnginePhase.Start;
         RunStarts();
+        LoadSteps.Mark("frame: first-start calls");
 
         CurrentPhase = EnginePhase.FixedStep;
         RunFixedSteps();
@@ -151,6 +153,7 @@ public static class EngineLoop
         CurrentPhase = EnginePhase.Frame;
         Walk(FrameList, EnginePhase.Frame);
 
+        LoadSteps.Mark("frame: fixed steps and frame calls");
         CurrentPhase = EnginePhase.Routines;
         Routines.RunFramePhase();
         RepeatingTimer.RunPhase();
@@ -161,8 +164,10 @@ public static class EngineLoop
         CurrentPhase = EnginePhase.LateFrame;
         Walk(LateList, EnginePhase.LateFrame);
 
+        LoadSteps.Mark("frame: routines, animation, late calls");
         CurrentPhase = EnginePhase.Simulation;
         EngineSystems.Simulate(GameTime.deltaTime);
+        LoadSteps.Mark("frame: particles and audio");
 
         CurrentPhase = EnginePhase.Render;
         EngineSystems.Render(backend);
@@ -171,6 +176,7 @@ public static class EngineLoop
         GameTime.CountFrame();
 
         CurrentPhase = EnginePhase.EndOfFrame;
+        LoadSteps.Mark("frame: drawing");
         Routines.RunEndOfFramePhase();
         backend.EndFrame();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tressa.Content.Audio;
 using Tressa.Engine;
 using Tressa.Engine.Mathematics;
@@ -12,6 +13,9 @@ namespace Tressa.Content.AudioAssets;
 /// </summary>
 public static class SalonAudioSetup
 {
+    private const int FramesBeforeLaterSongs = 3;
+    private static readonly TimeSpan LongestWaitForFrames = TimeSpan.FromSeconds(2);
+
     /// <summary>Every sound the salon's audio objects use.</summary>
     public static readonly string[] SalonSounds =
     [
@@ -38,7 +42,7 @@ public static class SalonAudioSetup
         Task? first = BeginCurrentTrack(tracks);
         assets.Preload([.. SalonSounds.Except(BuiltInAudioAssets.RadioTracks)]);
         LoadSteps.Mark("audio: salon sounds");
-        assets.PreloadInBackground(LaterTracks(MusicManager.currentTrack), first);
+        assets.PreloadInBackground(LaterTracks(MusicManager.currentTrack), AfterFirstFrames(first, GameTime.frameCount));
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
         AudioHub hub = audio.AddComponent<AudioHub>();
@@ -47,6 +51,27 @@ public static class SalonAudioSetup
         music.radioMusic = tracks;
         Radio radio = RadioBuilder.Build(parent, radioPosition ?? DefaultRadioPosition, assets, radioScale);
         return new SalonAudio(engine, hub, music, radio);
+    }
+
+    // A start's first frames are its slowest: the later songs wait for the entry song and for the salon
+    // to have drawn a few frames (or for a while without any, as a build that runs none), so their
+    // renders do not take the cores from those frames.
+    private static async Task AfterFirstFrames(Task? entrySong, int builtAtFrame)
+    {
+        if (entrySong is not null)
+        {
+            try
+            {
+                await entrySong.ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                // The radio meets the failure when it takes the song; the others are made all the same.
+            }
+        }
+        long since = Stopwatch.GetTimestamp();
+        while (GameTime.frameCount < builtAtFrame + FramesBeforeLaterSongs && Stopwatch.GetElapsedTime(since) < LongestWaitForFrames)
+            await Task.Delay(20).ConfigureAwait(false);
     }
 
     /// <summary>Gives a hub the salon's shared sound assets.</summary>

@@ -85,7 +85,8 @@ public sealed class MusicManager : SubComponent
     {
         EnsurePlayers();
         musicEnabled = CheckMusicEnabled();
-        EnsureTrackPositions(firstVisitStart: true);
+        // A song still being made is not waited for in real time: the positions come with its start.
+        if (!WaitsForNoTrack()) EnsureTrackPositions(firstVisitStart: true);
         // Tracks still held from a visit that ended mid-fade are not needed now.
         ReleaseUnplayedTracks();
     }
@@ -145,7 +146,7 @@ public sealed class MusicManager : SubComponent
         // In real time a song still being made (on a first start) starts once it is ready instead of
         // holding up the frame; with a fixed frame time it is waited for, so a run sounds the same
         // whatever was cached.
-        _playWhenReady = EngineLoop.FixedFrameTime is null && TrackStillLoading();
+        _playWhenReady = WaitsForNoTrack();
         if (_playWhenReady) return;
         EnsureTrackPositions(firstVisitStart: true);
         SoundClip? clip = ClipToPlay(TrackAt(currentTrack));
@@ -391,6 +392,9 @@ public sealed class MusicManager : SubComponent
 
     // Loading a track costs a disk read: only when music is on to play it.
     private SoundClip? ClipToPlay(RadioMusic? track) => musicEnabled ? track?.Load() : track?.clip;
+
+    // Whether a track is still loading and this run goes on without it (real time, not a fixed frame time).
+    private bool WaitsForNoTrack() => EngineLoop.FixedFrameTime is null && TrackStillLoading();
 
     // The track to start, or on a first visit track 0 (its length places the start), is still loading.
     private bool TrackStillLoading() =>

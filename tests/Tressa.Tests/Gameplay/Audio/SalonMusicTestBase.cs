@@ -51,7 +51,8 @@ public abstract class SalonMusicTestBase : AudioGameTestBase
             int index = i;
             hub.radioMusic[i] = new RadioMusic { bpm = Bpms[i], name = Tracks[i].name, loader = () => LoadTrack(index) };
         }
-        SalonAudioSetup.PreloadCurrentTrack(hub.radioMusic);
+        if (EntrySongOnWorker) SalonAudioSetup.BeginCurrentTrack(hub.radioMusic);
+        else SalonAudioSetup.PreloadCurrentTrack(hub.radioMusic);
 
         var assets = new AudioAssetRegistry(new SoundLibrary());
         Radio radio = RadioBuilder.Build(null, Vector3.zero, assets);
@@ -67,8 +68,15 @@ public abstract class SalonMusicTestBase : AudioGameTestBase
     /// <summary>How often each track was loaded (tracks load when the radio switches to them).</summary>
     protected int[] TrackLoads { get; } = new int[Tracks.Length];
 
+    /// <summary>Whether the salon's build starts the entry song's load on a worker, as the game's does, instead of loading it at once.</summary>
+    protected bool EntrySongOnWorker { get; set; }
+
+    /// <summary>Track loads wait until this is set (a song still being rendered), at most a few seconds, so a wrong wait fails rather than hangs.</summary>
+    protected ManualResetEventSlim TrackLoadsAllowed { get; } = new(true);
+
     private SoundClip LoadTrack(int index)
     {
+        TrackLoadsAllowed.Wait(TimeSpan.FromSeconds(5));
         TrackLoads[index]++;
         return Tracks[index];
     }
