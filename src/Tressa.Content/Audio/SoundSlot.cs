@@ -233,7 +233,8 @@ internal sealed class SoundSlot
             if (_kept is not null || _stored || _keptPcm is not null) return;
             if (cache is not null && cache.Holds(Asset)) return;
         }
-        if (Asset.Kind == SoundKind.Music) Prepare(cache);
+        // A 16-bit sound is only made and stored: it is lent from its file when played.
+        if (Held16) Prepare(cache, hold: false);
         else Get(cache);
     }
 
