@@ -29,7 +29,9 @@ if (args.Length > 0 && args[0] == "--startup-intro-once")
 
 if (args.Length > 0 && args[0] == "--startup")
 {
-    Environment.ExitCode = StartupRuns.Run("--startup-once");
+    // --game PATH also times that build of the game (the published one users run: ready-to-run code, no JIT of the game's own methods).
+    int game = Array.IndexOf(args, "--game");
+    Environment.ExitCode = game > 0 && game + 1 < args.Length ? StartupRuns.RunGame(args[game + 1]) : StartupRuns.Run("--startup-once");
     return;
 }
 

@@ -31,6 +31,50 @@ internal static class StartupRuns
         }
     }
 
+    /// <summary>
+    /// Times a build of the game itself (the published one, say) the same way: a headless salon of
+    /// one frame, cold once, then warm, with its first frame's time and the start's steps, and its
+    /// settings, logs and caches in a folder of their own.
+    /// </summary>
+    public static int RunGame(string game)
+    {
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"no game at '{game}' (tools/package.sh or dotnet publish makes one)");
+            return 2;
+        }
+        string folder = Path.Combine(Path.GetTempPath(), $"tressa-startup-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            for (int i = 0; i <= WarmRuns; i++)
+            {
+                var start = new ProcessStartInfo(Path.GetFullPath(game)) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (string argument in (string[])["--headless", "--scene", "Salon01", "--frames", "1"]) start.ArgumentList.Add(argument);
+                start.Environment["XDG_CACHE_HOME"] = folder;
+                start.Environment["XDG_STATE_HOME"] = folder;
+                start.Environment["XDG_CONFIG_HOME"] = folder;
+                start.Environment["TRESSA_FRAME_STATS"] = "1";
+                using Process child = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
+                Task<string> output = child.StandardOutput.ReadToEndAsync();
+                string errors = child.StandardError.ReadToEnd();
+                output.Wait();
+                child.WaitForExit();
+                foreach (string line in errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (line.StartsWith("frame stats", StringComparison.Ordinal) || line.StartsWith("start-up steps", StringComparison.Ordinal) || line.StartsWith("  ", StringComparison.Ordinal))
+                        Console.WriteLine($"{(i == 0 ? "cold" : "warm")}: {line}");
+                }
+                if (child.ExitCode != 0) return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static bool RunOne(string label, string profileOption, string cacheHome)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the benchmark program's path is unknown");

@@ -22,6 +22,7 @@ public sealed class AudioAssetRegistry
     private readonly Dictionary<string, object> _built = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip[]> _clips = new(StringComparer.Ordinal);
     private readonly List<Task> _background = [];
+    private bool _finishing;
 
     /// <summary>Creates a registry over a library of synthesised sounds.</summary>
     public AudioAssetRegistry(SoundLibrary library)
@@ -174,6 +175,7 @@ public sealed class AudioAssetRegistry
     /// </summary>
     public void ResetRunState()
     {
+        Volatile.Write(ref _finishing, false);
         foreach (object built in _built.Values)
         {
             if (built is SABase asset) asset.OnLoaded();
@@ -239,12 +241,16 @@ public sealed class AudioAssetRegistry
         }
     }
 
+    /// <summary>True once the run waits for its background work: work that waits for the game's frames starts now.</summary>
+    public bool Finishing => Volatile.Read(ref _finishing);
+
     /// <summary>
     /// Waits for the sounds still rendering in the background (at the end of a run, so a first start
     /// leaves them all in the disk cache); a render that failed is logged.
     /// </summary>
     public void FinishBackgroundWork()
     {
+        Volatile.Write(ref _finishing, true);
         Task[] pending;
         lock (_background)
         {

@@ -42,7 +42,7 @@ public static class SalonAudioSetup
         Task? first = BeginCurrentTrack(tracks);
         assets.Preload([.. SalonSounds.Except(BuiltInAudioAssets.RadioTracks)]);
         LoadSteps.Mark("audio: salon sounds");
-        assets.PreloadInBackground(LaterTracks(MusicManager.currentTrack), AfterFirstFrames(first, GameTime.frameCount));
+        assets.PreloadInBackground(LaterTracks(MusicManager.currentTrack), AfterFirstFrames(assets, first, GameTime.frameCount));
         var audio = new SceneObject("Audio", parent);
         SimplyAudio engine = audio.AddComponent<SimplyAudio>();
         AudioHub hub = audio.AddComponent<AudioHub>();
@@ -54,9 +54,9 @@ public static class SalonAudioSetup
     }
 
     // A start's first frames are its slowest: the later songs wait for the entry song and for the salon
-    // to have drawn a few frames (or for a while without any, as a build that runs none), so their
-    // renders do not take the cores from those frames.
-    private static async Task AfterFirstFrames(Task? entrySong, int builtAtFrame)
+    // to have drawn a few frames (or for a while without any, as a build that runs none, or until the
+    // run ends and waits for them), so their renders do not take the cores from those frames.
+    private static async Task AfterFirstFrames(AudioAssetRegistry assets, Task? entrySong, int builtAtFrame)
     {
         if (entrySong is not null)
         {
@@ -70,7 +70,7 @@ public static class SalonAudioSetup
             }
         }
         long since = Stopwatch.GetTimestamp();
-        while (GameTime.frameCount < builtAtFrame + FramesBeforeLaterSongs && Stopwatch.GetElapsedTime(since) < LongestWaitForFrames)
+        while (GameTime.frameCount < builtAtFrame + FramesBeforeLaterSongs && Stopwatch.GetElapsedTime(since) < LongestWaitForFrames && !assets.Finishing)
             await Task.Delay(20).ConfigureAwait(false);
     }
 
