@@ -5,8 +5,12 @@ namespace Tressa.Content.Strands;
 /// <summary>Generates the hair atlas: 32 x 8 cells of strand masks addressed by curl frame, the stubble strip along the bottom, and its mipmaps.</summary>
 public sealed class HairAtlasBuilder
 {
-    /// <summary>Raise whenever the generated pictures change, so cached copies are made again.</summary>
-    public const int ContentVersion = 4;
+    /// <summary>
+    /// Raise whenever the generated pictures change, so cached copies are made again (the cache's
+    /// files are named by it, not by the build). The test of the pinned atlas fails on such a change
+    /// until this is raised.
+    /// </summary>
+    public const int ContentVersion = 5;
 
     /// <summary>Pixels across a cell: a lock is far longer than wide on screen, so cells are tall and narrow.</summary>
     public const int DefaultCellWidth = 32;

@@ -28,15 +28,12 @@ public static class HairAtlasCache
     }
 
     /// <summary>
-    /// File name for an atlas made with the given builder. Besides the content version and the sizes it
-    /// carries a fingerprint of the code that paints the atlas, so a build whose painting changed never
-    /// reads a picture an older build left behind, even if nobody raised the version.
+    /// File name for an atlas made with the given builder: the content version (raised whenever the
+    /// painting changes, which a test of pinned pictures enforces) and the sizes, so a rebuild that
+    /// paints the same finds its atlas.
     /// </summary>
     public static string FileNameFor(HairAtlasBuilder builder, float alphaCutoff)
-        => $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-{builder.CellWidth}x{builder.CellHeight}-s{builder.Supersample}-c{(int)MathF.Round(alphaCutoff * 1000f)}-{PainterFingerprint}.bin";
-
-    /// <summary>Eight hex digits that change whenever the painting code is built differently (the identity of its deterministic build).</summary>
-    public static string PainterFingerprint { get; } = Fingerprint();
+        => $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-{builder.CellWidth}x{builder.CellHeight}-s{builder.Supersample}-c{(int)MathF.Round(alphaCutoff * 1000f)}.bin";
 
     /// <summary>Reads a cached atlas; null when the file is missing, of another version or size, or damaged (a damaged file is logged).</summary>
     public static HairAtlas? TryLoad(string path, int cellWidth, int cellHeight)
@@ -196,25 +193,14 @@ public static class HairAtlasCache
         return value;
     }
 
-    private static string Fingerprint()
-    {
-        Span<byte> id = stackalloc byte[16];
-        typeof(HairAtlasBuilder).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(id);
-        Span<byte> hash = stackalloc byte[HashLength];
-        SHA256.HashData(id, hash);
-        return Convert.ToHexStringLower(hash[..4]);
-    }
-
-    // Atlases of earlier content versions or painted by other builds are never read again; they only take up room.
+    // Atlases of earlier content versions are never read again; they only take up room.
     private static void RemoveOlderVersions(string folder, string keep)
     {
         string version = $"hair-atlas-v{HairAtlasBuilder.ContentVersion}-";
-        string painter = $"-{PainterFingerprint}.bin";
         foreach (string file in Directory.EnumerateFiles(folder, "hair-atlas-v*.bin"))
         {
             string name = Path.GetFileName(file);
-            bool current = name.StartsWith(version, StringComparison.Ordinal) && name.EndsWith(painter, StringComparison.Ordinal);
-            if (name != keep && !current) TryDelete(file);
+            if (name != keep && !name.StartsWith(version, StringComparison.Ordinal)) TryDelete(file);
         }
     }
 

@@ -85,23 +85,23 @@ public sealed class HairAtlasCacheTests : IClassFixture<SmallHairAtlas>, IDispos
         Assert.True(File.Exists(path));
     }
 
+    // The atlas's file is named by the content version, not by the build, so a change to the painting
+    // that leaves the version alone would show a stale atlas. The small atlas is pinned here: write the
+    // new hash (from the failure) and raise HairAtlasBuilder.ContentVersion together.
+    private const int PinnedVersion = 5;
+    private const string PinnedPictures = "df47c8d262a85180";
+
     [Fact]
-    public void An_atlas_left_by_a_build_that_painted_differently_is_never_read_and_is_cleared_away()
+    public void The_atlas_paints_as_pinned_for_its_content_version()
     {
-        HairAtlasBuilder builder = _fixture.Builder;
-        string current = HairAtlasCache.FileNameFor(builder, HairAtlasBuilder.DefaultAlphaCutoff);
-        Assert.EndsWith($"-{HairAtlasCache.PainterFingerprint}.bin", current);
-        Directory.CreateDirectory(_folder);
-        string stale = Path.Combine(_folder, current.Replace(HairAtlasCache.PainterFingerprint, "00000000", StringComparison.Ordinal));
-        RgbaImage[] levels = Array.ConvertAll(_fixture.Atlas.Levels, l => new RgbaImage(l.Width, l.Height, (byte[])l.Pixels.Clone()));
-        levels[0].Pixels[levels[0].Pixels.Length / 2] ^= 0xFF;
-        File.WriteAllBytes(stale, HairAtlasCache.Serialize(new HairAtlas(levels, _fixture.Atlas.HighlightStrip, builder.CellWidth, builder.CellHeight)));
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (RgbaImage level in _fixture.Atlas.Levels) hash.AppendData(level.Pixels);
+        hash.AppendData(_fixture.Atlas.HighlightStrip.Pixels);
+        string now = Convert.ToHexStringLower(hash.GetHashAndReset(), 0, 8);
 
-        HairAtlas atlas = HairAtlasProvider.LoadOrBuild(_folder, builder);
-
-        Assert.Equal(_fixture.Atlas.Image.Pixels, atlas.Image.Pixels);
-        Assert.False(File.Exists(stale));
-        Assert.True(File.Exists(Path.Combine(_folder, current)));
+        Assert.True(now == PinnedPictures && HairAtlasBuilder.ContentVersion == PinnedVersion,
+            $"the hair atlas paints as {now}, pinned {PinnedPictures} for version {PinnedVersion}: when the painting changed, raise HairAtlasBuilder.ContentVersion " +
+            $"(now {HairAtlasBuilder.ContentVersion}) so no cached atlas made before is read, and pin the new hash and version here.");
     }
 
     [Fact]
