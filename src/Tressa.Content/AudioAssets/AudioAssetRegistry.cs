@@ -222,18 +222,28 @@ public sealed class AudioAssetRegistry
 
     /// <summary>
     /// Renders on workers, in the order given (the order a build going on beside it asks for them),
-    /// the named library sounds the disk cache does not hold yet (<see cref="SoundLibrary.RenderMissing"/>).
+    /// the library sounds the disk cache does not hold yet (<see cref="SoundLibrary.RenderMissing"/>);
+    /// the names are listed on the worker too, so listNames must be safe to run there.
     /// </summary>
-    public void RenderMissingInBackground(IReadOnlyList<string> names) => InBackground(names, null, Library.RenderMissing);
+    public void RenderMissingInBackground(Func<IReadOnlyList<string>> listNames)
+    {
+        ArgumentNullException.ThrowIfNull(listNames);
+        Track(Task.Run(() => Library.RenderMissing(listNames().Where(Library.Contains))));
+    }
 
     private void InBackground(IReadOnlyList<string> names, Task? after, Action<IEnumerable<string>> render)
     {
         ArgumentNullException.ThrowIfNull(names);
         string[] known = names.Where(Library.Contains).ToArray();
         if (known.Length == 0) return;
-        Task work = after is null
+        Track(after is null
             ? Task.Run(() => render(known))
-            : after.ContinueWith(_ => render(known), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            : after.ContinueWith(_ => render(known), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default));
+    }
+
+    // Keeps a background task for FinishBackgroundWork.
+    private void Track(Task work)
+    {
         lock (_background)
         {
             _background.RemoveAll(t => t.IsCompleted);

@@ -23,7 +23,9 @@ public static class SalonSoundPrefetch
         ArgumentNullException.ThrowIfNull(assets);
         // The song is the longest piece of work: it goes first.
         SalonAudioSetup.BeginCurrentTrack(SalonAudioSetup.RadioTracks(assets));
-        assets.RenderMissingInBackground(Names(assets.Library));
+        SoundLibrary library = assets.Library;
+        // The list is made on the worker too: the build's thread only starts it.
+        assets.RenderMissingInBackground(() => Names(library));
     }
 
     /// <summary>
