@@ -191,8 +191,12 @@ public sealed class MixerTests : AudioTestBase
         }
         IAudioOutput output = onDeviceThread ? new ElsewhereOutput() : new NullAudioOutput();
         var deviceBlock = new float[800 * 2];
-        AudioSystem.Pump(output);
-        AudioSystem.MixForDevice(deviceBlock);
+        // Warm up past the first loop wraps and the runtime's first recompilations before counting.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            AudioSystem.Pump(output);
+            AudioSystem.MixForDevice(deviceBlock);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 120; frame++)
         {
