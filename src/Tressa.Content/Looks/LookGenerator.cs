@@ -153,7 +153,7 @@ public static class LookGenerator
         for (int r = 0; r < rows; r++)
         {
             float t = rows > 1 ? r / (float)(rows - 1) : 0f;
-            Color c = t < 0.5f ? Color.Lerp(cut.rootColor, cut.midColor, t * 2f) : Color.Lerp(cut.midColor, cut.tipColor, (t - 0.5f) * 2f);
+            Color c = Ramp(cut, t);
             c = new Color(c.r * light * (1f + warmth), c.g * light, c.b * light * (1f - warmth), 1f);
             Color32 c32 = c;
             int i = line.indexOffset + 2 * r;
@@ -162,6 +162,29 @@ public static class LookGenerator
         }
         Color root = cut.rootColor;
         h.hairColor.rootColor = new Color(root.r * light * (1f + warmth), root.g * light, root.b * light * (1f - warmth), 1f);
+    }
+
+    /// <summary>
+    /// The colour at a fraction along the strand: the root colour shades only the stretch near the scalp,
+    /// which the locks above mostly cover, gives way to the middle colour, which turns into the tip colour
+    /// over the middle of the lock, and the tip colour holds over the last stretch. Where the tips of a
+    /// row of locks lie over each other, each lock shows only its last stretch, so they show one colour;
+    /// with an even ramp from root to tip every light tip over the darker lock below stood out as a scale.
+    /// </summary>
+    private static Color Ramp(GroupCut cut, float t)
+    {
+        if (t < RootStretchEnd) return Color.Lerp(cut.rootColor, cut.midColor, Smooth(t / RootStretchEnd));
+        return Color.Lerp(cut.midColor, cut.tipColor, Smooth((t - RootStretchEnd) / (TipStretchStart - RootStretchEnd)));
+    }
+
+    // Where the root colour has given way to the middle colour, and where the tip colour is reached.
+    private const float RootStretchEnd = 0.3f;
+    private const float TipStretchStart = 0.75f;
+
+    private static float Smooth(float u)
+    {
+        u = Math.Clamp(u, 0f, 1f);
+        return u * u * (3f - 2f * u);
     }
 
     private static void Settle(Hair[] strands, int steps)

@@ -160,6 +160,7 @@ internal sealed class StrandBundle
         float groove = look.grooveDepth * SmoothStep(0.05f, 0.2f, s) * (1f - SmoothStep(0.72f, 0.95f, s));
         float grooveScale = 1f / MathF.Max(look.grooveWidth, 1e-4f);
         light *= 1f - look.tipShade * SmoothStep(0.55f, 1f, s);
+        float acrossShade = look.acrossShade * (1f - look.tipFlatten * SmoothStep(0.6f, 0.95f, s));
         float edge = 0f;
         bool hasBody = look.bodyEdge > 0f && s < look.bodyEnd;
         if (hasBody) edge = look.bodyEdge * MathF.Sqrt(1f - SmoothStep(look.bodyTaperStart, look.bodyEnd, s));
@@ -186,7 +187,7 @@ internal sealed class StrandBundle
                 float g = (MathF.Abs(o) - look.grooveOffset) * grooveScale;
                 value *= 1f - groove * MathF.Exp(-g * g);
             }
-            shades[k] = value * (1f - look.acrossShade * o * o) * light;
+            shades[k] = value * (1f - acrossShade * o * o) * light;
         }
         if (look.tipFade <= 0f) return;
         // A soft end instead of a cut: the whole lock thins out over its last stretch.

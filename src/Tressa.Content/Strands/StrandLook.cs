@@ -38,6 +38,9 @@ internal sealed class StrandLook
     /// <summary>How much darker the lock grows over its last stretch (0 for none), so a light tip lying on the locks below does not stand out as a hard-edged chunk.</summary>
     public float tipShade;
 
+    /// <summary>How much of the darkening towards the edges is gone at the tip (0 for none), so the rounded tip lying on the locks below shows no darker rim.</summary>
+    public float tipFlatten;
+
     /// <summary>Light of a fibre's rounded top against its sides.</summary>
     public float fibreRoundness = 0.3f;
 

@@ -8,19 +8,19 @@ namespace Tressa.Content.Characters.Customers;
 public static class AntonLooks
 {
     private static readonly Color Root = Color.FromHex("#4a2c1c");
-    private static readonly Color Mid = Color.FromHex("#7a4527");
+    private static readonly Color Mid = Color.FromHex("#8f5a33");
     private static readonly Color Tip = Color.FromHex("#a3683c");
     private static readonly Color BeardRoot = Color.FromHex("#643b25");
-    private static readonly Color BeardMid = Color.FromHex("#7a4a2c");
+    private static readonly Color BeardMid = Color.FromHex("#8a5532");
     private static readonly Color BeardTip = Color.FromHex("#9a6339");
 
-    /// <summary>Every look of Anton (none starts with a group shaved).</summary>
-    public static CustomerLook[] All() => [new() { recipe = Anton1() }];
+    /// <summary>Every look of Anton (none starts with a group shaved); anton2 is the same cut, dressed differently.</summary>
+    public static CustomerLook[] All() => [new() { recipe = Anton1() }, new() { recipe = Anton1("anton2") }];
 
     /// <summary>anton1: wavy chestnut hair parted on his right and swept over, with a short beard and moustache.</summary>
-    public static HaircutRecipe Anton1() => new()
+    public static HaircutRecipe Anton1(string name = "anton1") => new()
     {
-        name = "anton1",
+        name = name,
         template = AntonDesign.Name,
         seed = 11,
         polaroidColorTop = Color32.FromHex("#8fd3ff"),
@@ -35,7 +35,7 @@ public static class AntonLooks
                 hang = new AngleProfile((20f, 0.5f), (90f, 0.15f), (160f, 0.5f)),
                 rootTurn = 0.3f,
                 hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.09f,
-                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
+                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.06f,
             },
             new GroupCut
             {
@@ -47,7 +47,7 @@ public static class AntonLooks
                 rootTurn = 0.55f,
                 turnJitter = 10f,
                 hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.1f,
-                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
+                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.06f,
             },
             new GroupCut
             {
@@ -57,7 +57,7 @@ public static class AntonLooks
                 hang = new AngleProfile((-20f, 0.9f), (30f, 0.6f), (90f, 0.2f), (150f, 0.6f), (200f, 0.9f)),
                 rootTurn = 0.55f,
                 hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.1f,
-                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.1f,
+                rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.06f,
             },
             new GroupCut
             {
@@ -67,7 +67,7 @@ public static class AntonLooks
                 hang = new AngleProfile((180f, 0.85f), (240f, 0.5f), (270f, 0.3f), (300f, 0.5f), (360f, 0.85f)),
                 rootTurn = 0.3f,
                 hairType = HairTypeEnum.Straight, hairTypeFactor = 0f, typeFactorJitter = 0f,
-                rootColor = BeardRoot, midColor = BeardMid, tipColor = BeardTip, colorJitter = 0.08f,
+                rootColor = BeardRoot, midColor = BeardMid, tipColor = BeardTip, colorJitter = 0.05f,
             },
             new GroupCut
             {

@@ -45,7 +45,7 @@ public static class CustomerLookGenerator
         character.characterHairs.hairRenderer?.RasterizeHair(1f);
     }
 
-    /// <summary>Writes every customer look as a look file into a folder (the found looks folder when none is given); the paths written.</summary>
+    /// <summary>Writes every customer look as a look file into a folder (the found looks folder when none is given), keeping the clothes and accessories a file there lists; the paths written.</summary>
     public static List<string> WriteAll(string? folder = null)
     {
         var written = new List<string>();
@@ -63,7 +63,9 @@ public static class CustomerLookGenerator
                 foreach (CustomerLook look in CustomerLooks.All())
                 {
                     if (look.recipe.template != design.name) continue;
-                    string? path = LookFiles.Write(Generate(look, template), design.name, folder);
+                    SerializedCharacter record = Generate(look, template);
+                    KeepDressing(record, Path.Combine(folder, look.recipe.name + ".json"));
+                    string? path = LookFiles.Write(record, design.name, folder);
                     if (path is not null) written.Add(path);
                 }
             }
@@ -73,6 +75,16 @@ public static class CustomerLookGenerator
             }
         }
         return written;
+    }
+
+    // The clothes and accessories of a look are dressed in the salon and captured into its file; making
+    // the hair again keeps them.
+    private static void KeepDressing(SerializedCharacter record, string path)
+    {
+        if (!File.Exists(path) || LookLibrary.ReadFile(path, out _) is not { } old) return;
+        record.clothNames = old.clothNames;
+        record.cloth = old.cloth;
+        record.accessories = old.accessories;
     }
 
     private static void Shave(Hair h)

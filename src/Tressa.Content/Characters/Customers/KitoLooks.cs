@@ -8,7 +8,7 @@ namespace Tressa.Content.Characters.Customers;
 public static class KitoLooks
 {
     private static readonly Color Root = Color.FromHex("#1e1a1a");
-    private static readonly Color Mid = Color.FromHex("#2a211e");
+    private static readonly Color Mid = Color.FromHex("#32241c");
     private static readonly Color Tip = Color.FromHex("#3b2619");
 
     /// <summary>Every look of Kito's.</summary>
@@ -72,6 +72,6 @@ public static class KitoLooks
         rootColor = Root,
         midColor = Mid,
         tipColor = tip,
-        colorJitter = 0.1f,
+        colorJitter = 0.06f,
     };
 }

@@ -11,7 +11,7 @@ namespace Tressa.Content.Characters.Customers;
 public static class MilaLooks
 {
     private static readonly Color Root = Color.FromHex("#3b2619");
-    private static readonly Color Mid = Color.FromHex("#6a3b22");
+    private static readonly Color Mid = Color.FromHex("#7a3c20");
     private static readonly Color Tip = Color.FromHex("#8c3a1e");
     private static readonly HairGroupKind[] Shaved = [HairGroupKind.Beard, HairGroupKind.Moustache];
 
@@ -42,7 +42,7 @@ public static class MilaLooks
                     hang = AngleProfile.Constant(0.5f),
                     rootTurn = 0.4f,
                     hairType = HairTypeEnum.Straight, hairTypeFactor = 0f,
-                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.08f,
+                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.05f,
                 },
                 new GroupCut
                 {
@@ -54,7 +54,7 @@ public static class MilaLooks
                     rootTurn = 0.6f,
                     turnJitter = 5f,
                     hairType = HairTypeEnum.Straight, hairTypeFactor = 0f,
-                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.08f,
+                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.05f,
                 },
                 new GroupCut
                 {
@@ -65,7 +65,7 @@ public static class MilaLooks
                     rootTurn = 0.7f,
                     turnJitter = 4f,
                     hairType = HairTypeEnum.Straight, hairTypeFactor = 0f,
-                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.08f,
+                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.05f,
                 },
                 ShavedBeard(), ShavedMoustache(),
             ],
@@ -93,7 +93,7 @@ public static class MilaLooks
                     hang = AngleProfile.Constant(0.4f),
                     rootTurn = 0.4f,
                     hairType = HairTypeEnum.Straight, hairTypeFactor = 0f,
-                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.08f,
+                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.05f,
                 },
                 new GroupCut
                 {
@@ -105,7 +105,7 @@ public static class MilaLooks
                     rootTurn = 0.55f,
                     turnJitter = 6f,
                     hairType = HairTypeEnum.Wavy, hairTypeFactor = 0.12f,
-                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.08f,
+                    rootColor = Root, midColor = Mid, tipColor = Tip, colorJitter = 0.05f,
                 },
                 new GroupCut
                 {

@@ -55,6 +55,25 @@ public sealed class LookFileTests : CharacterTestBase
     }
 
     [Fact]
+    public void A_strand_keeps_its_root_colour_near_the_scalp_and_one_tip_colour_over_its_last_stretch()
+    {
+        Character template = AntonTemplate();
+        HaircutRecipe recipe = AntonLooks.Anton1();
+        Character customer = SetUpCopy(template, LookGenerator.Generate(recipe, template));
+        foreach (Hair h in customer.characterHairs.hairs)
+        {
+            if (h.isBeard || h.isMustache || h.isBackHair) continue;
+            Color32[] colors = h.hairColor.meshColors!;
+            int rows = colors.Length / 2;
+            // Rows from three quarters on, where the tips of a row of locks lie over each other, show one colour.
+            int last = colors[^1].r;
+            for (int r = (int)MathF.Ceiling(0.75f * (rows - 1)); r < rows; r++) Assert.Equal(last, colors[2 * r].r);
+            Assert.True(colors[2 * (rows / 2)].r > colors[0].r + 10, $"strand {h.hairId} has no darker root");
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_recipe_gives_the_same_look_file_on_every_run()
     {
         byte[] first = SerializedCharacterJson.Write(LookGenerator.Generate(AntonLooks.Anton1(), AntonTemplate()), AntonDesign.Name);

@@ -77,6 +77,26 @@ public sealed class CustomerTemplateTests : CharacterTestBase
     }
 
     [Fact]
+    public void Writing_the_looks_again_keeps_the_clothes_and_accessories_their_files_list()
+    {
+        using var folder = new Tressa.Tests.Engine.Platform.TempFolder();
+        string shipped = LookFolder.FindAbove(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content/looks above the test folder");
+        File.Copy(Path.Combine(shipped, "anton2.json"), folder.File("anton2.json"));
+        SerializedCharacter? before = LookLibrary.ReadFile(folder.File("anton2.json"), out _);
+        Assert.NotNull(before?.accessories);
+
+        Assert.Equal(CustomerLooks.All().Length, CustomerLookGenerator.WriteAll(folder.Path).Count);
+
+        SerializedCharacter? dressed = LookLibrary.ReadFile(folder.File("anton2.json"), out _);
+        Assert.Equal(before.clothNames, dressed?.clothNames);
+        Assert.Equal(before.accessories!.Length, dressed!.accessories!.Length);
+        Assert.Equal(before.accessories[0]!.accessories!.Length, dressed.accessories[0]!.accessories!.Length);
+        // A look without a file before is written with the hair alone.
+        Assert.Null(LookLibrary.ReadFile(folder.File("anton1.json"), out _)?.accessories);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Every_customer_look_has_its_file_and_it_fits_its_template()
     {
         // Authoring step: TRESSA_WRITE_LOOKS=1 dotnet test --filter Every_customer_look_has_its_file
