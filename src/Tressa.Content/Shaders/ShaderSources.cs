@@ -207,8 +207,11 @@ public static class ShaderSources
             vec2 lampDir = dot(toLamp, toLamp) > 1e-6 ? normalize(toLamp) : vec2(0.0, 1.0);
             vec2 rel = (world.xy - _HeadSphere.xy) / _HeadSphere.w - lampDir * 0.12;
             float d = max(length(rel), 1e-4);
-            float radius = column >= 3.0 && column < 6.0 ? 1.32 : 0.94;
-            float arc = 1.0 - smoothstep(0.04, 0.2, abs(d - radius));
+            bool afro = column >= 3.0 && column < 6.0;
+            // Smooth hair shines a little inside the crown's outline, where the lamp catches the mass, not
+            // on its very edge, where a band reads as a rim.
+            float radius = afro ? 1.32 : 0.8;
+            float arc = 1.0 - smoothstep(afro ? 0.04 : 0.05, afro ? 0.2 : 0.2, abs(d - radius));
             arc *= smoothstep(-0.3, 0.3, rel.y / d);
             return 0.15 + 0.85 * arc;
         }
@@ -234,17 +237,19 @@ public static class ShaderSources
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
             // A faint root shade that fades out slowly: the mass keeps its depth, but the roots of a row of
             // locks never line up into a dark band (across an afro's forehead) or dark gaps between ribbons.
-            float root = (1.0 - smoothstep(0.0, 0.3, along01)) * mix(0.04, 0.14, level);
+            float root = (1.0 - smoothstep(0.0, 0.3, along01)) * mix(0.03, 0.08, level);
             hair = mix(hair, _ShadowColor.rgb * (0.5 + 0.5 * hair), root);
             float dry = clamp((fragColor.a - 0.6) / 0.4, 0.0, 1.0);
             hair *= mix(0.55, 1.0, dry);
             float shine = texture(_HighlightTex, vec2(fragTexCoord2.x, along01)).r * sheenArc(fragWorld, floor(fragTexCoord2.x * 32.0));
             float scale = max(_CharacterScale, 0.01);
             float near = clamp(1.2 - distance(fragWorld.xy, trs_lightPosition.xy) * 0.12 / scale, 0.6, 1.0);
-            // The sheen brightens the hair's own colour and adds a little warm light, so it stays the same hue:
-            // auburn shines copper, blond almost white, black a soft grey-brown.
-            vec3 sheen = min(hair * 2.0 + vec3(0.2, 0.18, 0.15), vec3(1.0));
-            hair = mix(hair, sheen, clamp(shine * near * mix(0.9, 1.1, 1.0 - dry), 0.0, 1.0));
+            // The sheen brightens the hair's own colour and mixes in some of the warm lamp light: auburn
+            // shines a light copper, brown a pale caramel, black a soft grey. Light hair is brightened less, so
+            // no channel clips (clipped, light brown turned yellow-white).
+            float gain = clamp(0.75 / max(max(hair.r, max(hair.g, hair.b)), 0.05), 1.0, 2.0);
+            vec3 sheen = mix(hair * gain, vec3(1.0, 0.96, 0.9), 0.3);
+            hair = mix(hair, sheen, clamp(shine * near * mix(1.2, 1.4, 1.0 - dry), 0.0, 1.0));
             finalColor = vec4(hair, alpha);
             // The merged hair is drawn in a fixed order, not back to front, and the face comes after it: a
             // blended edge pixel stands further back in depth (about a unit at the

@@ -77,7 +77,7 @@ internal static class HairCellPainter
                 bodySoftness = 0.4f,
                 bodyTaperStart = 2f,
                 bodyEnd = 3f,
-                bodyShade = 0.76f,
+                bodyShade = 0.84f,
                 acrossShade = 0.14f,
             };
             var inside = new StrandBundle(coreLook, stretch);

@@ -60,8 +60,9 @@ public static class HairHighlightStripBuilder
     // sheen over the strand, out of which the shader's arc over the head makes one band (the atlas's
     // waves bring their own light and shade); afro puffs shine on their outer part. Braids add their own
     // column, so every column carries a usable pattern.
-    // The sheen runs on to the very tip: the shader's arc decides where the hair shines, and a tip that
-    // lost its sheen showed as a darker scale on the lock below wherever a row of tips lay on each other.
+    // The sheen runs from just after the root on to the very tip: the shader's arc decides where the hair
+    // shines. A tip that lost its sheen showed as a darker scale on the lock below wherever a row of tips
+    // lay on each other, and the crown, where mostly the upper parts of locks show, stayed dull.
     private const float TipEnd = 1.2f;
 
     private static HighlightPattern PatternOf(int column)
@@ -70,9 +71,9 @@ public static class HairHighlightStripBuilder
         return column switch
         {
             >= 3 and <= 5 => HighlightPattern.Even(0.35f + 0.03f * (column - 3), 0.97f, 0.25f, 0.75f),
-            >= 6 and <= 8 => HighlightPattern.Even(0.04f + 0.02f * (column - 6), TipEnd, 0.12f, 0.95f - 0.05f * (column - 6)),
-            >= 9 and <= 11 => HighlightPattern.Even(0.05f + 0.02f * (column - 9), TipEnd, 0.12f, 0.9f),
-            >= 12 and <= 14 => HighlightPattern.Even(0.06f + 0.02f * (column - 12), TipEnd, 0.15f, 0.8f),
+            >= 6 and <= 8 => HighlightPattern.Even(0.01f * (column - 6), TipEnd, 0.06f, 0.95f - 0.05f * (column - 6)),
+            >= 9 and <= 11 => HighlightPattern.Even(0.01f * (column - 9), TipEnd, 0.06f, 0.9f),
+            >= 12 and <= 14 => HighlightPattern.Even(0.01f * (column - 12), TipEnd, 0.08f, 0.8f),
             >= 15 and <= 17 => HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f),
             _ => column % 3 == 0
                 ? HighlightPattern.Dappled(ref rng, 6, 0.08f, 0.06f, 0.75f)

@@ -121,7 +121,7 @@ internal sealed class StrandCanvas
         }
 
         // Empty texels take a slightly darker tone of the lock, so filtering at the edges darkens gently instead of to black.
-        byte fill = ToByte(fillWeight > 0 ? (float)(fillSum / fillWeight) * 0.85f : 0.5f);
+        byte fill = ToByte(fillWeight > 0 ? (float)(fillSum / fillWeight) * 0.95f : 0.5f);
         for (int cy = firstRow; cy < firstRow + rowCount; cy++)
         {
             for (int cx = 0; cx < CellWidth; cx++)

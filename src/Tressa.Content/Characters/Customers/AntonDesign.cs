@@ -68,7 +68,7 @@ public static class AntonDesign
             {
                 kind = HairGroupKind.Beard,
                 spline = [new(0.88f, -0.22f), new(0.84f, -0.55f), new(0.48f, -0.8f), new(0f, -0.8f), new(-0.48f, -0.8f), new(-0.84f, -0.55f), new(-0.88f, -0.22f)],
-                rootAmount = 36, baseWidth = 0.11f, maxLength = 0.3f, scatter = 0.03f,
+                rootAmount = 36, baseWidth = 0.15f, maxLength = 0.3f, scatter = 0.03f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 30,
             },
             new HairGroupDesign

@@ -7,12 +7,12 @@ namespace Tressa.Content.Characters.Customers;
 /// <summary>Anton's haircuts: anton1 is a friendly, full, side-swept wavy cut with a short beard.</summary>
 public static class AntonLooks
 {
-    private static readonly Color Root = Color.FromHex("#4a2c1c");
+    private static readonly Color Root = Color.FromHex("#5e3822");
     private static readonly Color Mid = Color.FromHex("#8f5a33");
     private static readonly Color Tip = Color.FromHex("#a3683c");
-    private static readonly Color BeardRoot = Color.FromHex("#643b25");
+    private static readonly Color BeardRoot = Color.FromHex("#80502f");
     private static readonly Color BeardMid = Color.FromHex("#8a5532");
-    private static readonly Color BeardTip = Color.FromHex("#9a6339");
+    private static readonly Color BeardTip = Color.FromHex("#945d37");
 
     /// <summary>Every look of Anton (none starts with a group shaved); anton2 is the same cut, dressed differently.</summary>
     public static CustomerLook[] All() => [new() { recipe = Anton1() }, new() { recipe = Anton1("anton2") }];
