@@ -102,7 +102,7 @@ internal static class HairCellPainter
             float z = MathF.Cos(angle) * ramp;
             // The turns facing the viewer are lit, the ones going round behind fall into a gentle shade:
             // a deep one makes the turns read as the strands of a rope rather than one soft ringlet.
-            float light = 1f - 0.2f * depthShading * ramp * (0.5f - 0.5f * z);
+            float light = 1f - 0.12f * depthShading * ramp * (0.5f - 0.5f * z);
             // The turns in front are a little fuller than the ones going round behind, so a ringlet reads as
             // a stack of round loops rather than a zig-zag of crossing strands.
             float halfWidth = reach * LockWidth(t) * (1f - 0.12f * depthShading * ramp * (0.5f - 0.5f * z));

@@ -37,6 +37,9 @@ public static class KitoLooks
     public static CustomerLook Kito2()
     {
         Color teal = Color.FromHex("#2ec4b6");
+        // Black at the roots, turning teal along the curls: the short curls over the brow show their whole
+        // length, and a black middle lined them up into a hard dark band there.
+        Color darkTeal = Color.FromHex("#24403d");
         return new CustomerLook
         {
             recipe = new HaircutRecipe
@@ -48,15 +51,15 @@ public static class KitoLooks
                 polaroidColorBottom = Color32.FromHex("#2ec4b6"),
                 cuts =
                 [
-                    Cut(HairGroupKind.InnerScalp, new AngleProfile((0f, 0.4f), (70f, 0.9f), (110f, 0.9f), (180f, 0.4f), (360f, 0.4f)), HairTypeEnum.Curly, 0.75f, teal),
-                    Cut(HairGroupKind.FrontTop, new AngleProfile((0f, 0.25f), (50f, 0.35f), (70f, 0.85f), (110f, 0.85f), (130f, 0.35f), (180f, 0.25f), (360f, 0.25f)), HairTypeEnum.Curly, 0.75f, teal),
-                    Cut(HairGroupKind.Back, new AngleProfile((0f, 0.25f), (50f, 0.4f), (75f, 0.95f), (105f, 0.95f), (130f, 0.4f), (180f, 0.25f), (360f, 0.25f)), HairTypeEnum.Curly, 0.8f, teal),
+                    Cut(HairGroupKind.InnerScalp, new AngleProfile((0f, 0.4f), (70f, 0.9f), (110f, 0.9f), (180f, 0.4f), (360f, 0.4f)), HairTypeEnum.Curly, 0.75f, teal, darkTeal),
+                    Cut(HairGroupKind.FrontTop, new AngleProfile((0f, 0.25f), (50f, 0.35f), (70f, 0.85f), (110f, 0.85f), (130f, 0.35f), (180f, 0.25f), (360f, 0.25f)), HairTypeEnum.Curly, 0.75f, teal, darkTeal),
+                    Cut(HairGroupKind.Back, new AngleProfile((0f, 0.25f), (50f, 0.4f), (75f, 0.95f), (105f, 0.95f), (130f, 0.4f), (180f, 0.25f), (360f, 0.25f)), HairTypeEnum.Curly, 0.8f, teal, darkTeal),
                 ],
             },
         };
     }
 
-    private static GroupCut Cut(HairGroupKind kind, AngleProfile length, HairTypeEnum type, float factor, Color tip) => new()
+    private static GroupCut Cut(HairGroupKind kind, AngleProfile length, HairTypeEnum type, float factor, Color tip, Color? mid = null) => new()
     {
         // Springy hair stands out from the head: no turn, hardly any hang.
         kind = kind,
@@ -70,7 +73,7 @@ public static class KitoLooks
         hairTypeFactor = factor,
         typeFactorJitter = 0.08f,
         rootColor = Root,
-        midColor = Mid,
+        midColor = mid ?? Mid,
         tipColor = tip,
         colorJitter = 0.06f,
     };
