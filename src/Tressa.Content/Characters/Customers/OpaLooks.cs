@@ -8,8 +8,8 @@ namespace Tressa.Content.Characters.Customers;
 public static class OpaLooks
 {
     private static readonly Color Root = Color.FromHex("#8f8b85");
-    private static readonly Color Mid = Color.FromHex("#c4c0b8");
-    private static readonly Color Tip = Color.FromHex("#dedad2");
+    private static readonly Color Mid = Color.FromHex("#b9b5ae");
+    private static readonly Color Tip = Color.FromHex("#d3cfc7");
     private static readonly Color White = Color.FromHex("#f2eee6");
 
     /// <summary>Every look of Opa's.</summary>
