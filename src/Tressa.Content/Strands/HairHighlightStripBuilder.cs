@@ -70,7 +70,7 @@ public static class HairHighlightStripBuilder
         var rng = new ArtRandom(0x5EED_0000UL + (ulong)column);
         return column switch
         {
-            >= 3 and <= 5 => HighlightPattern.Even(0.35f + 0.03f * (column - 3), 0.97f, 0.25f, 0.75f),
+            >= 3 and <= 5 => HighlightPattern.Even(0.2f + 0.03f * (column - 3), 0.97f, 0.25f, 0.75f),
             >= 6 and <= 8 => HighlightPattern.Even(0.01f * (column - 6), TipEnd, 0.06f, 0.95f - 0.05f * (column - 6)),
             >= 9 and <= 11 => HighlightPattern.Even(0.01f * (column - 9), TipEnd, 0.06f, 0.9f),
             >= 12 and <= 14 => HighlightPattern.Even(0.01f * (column - 12), TipEnd, 0.08f, 0.8f),

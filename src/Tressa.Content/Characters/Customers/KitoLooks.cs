@@ -7,7 +7,7 @@ namespace Tressa.Content.Characters.Customers;
 /// <summary>Kito's haircuts: kito1 is a big round afro, kito2 short curly sides with a tall curly top and teal tips.</summary>
 public static class KitoLooks
 {
-    private static readonly Color Root = Color.FromHex("#1e1a1a");
+    private static readonly Color Root = Color.FromHex("#2a201c");
     private static readonly Color Mid = Color.FromHex("#32241c");
     private static readonly Color Tip = Color.FromHex("#3b2619");
 
