@@ -10,7 +10,7 @@ public sealed class HairAtlasBuilder
     /// files are named by it, not by the build). The test of the pinned atlas fails on such a change
     /// until this is raised.
     /// </summary>
-    public const int ContentVersion = 5;
+    public const int ContentVersion = 6;
 
     /// <summary>Pixels across a cell: a lock is far longer than wide on screen, so cells are tall and narrow.</summary>
     public const int DefaultCellWidth = 32;

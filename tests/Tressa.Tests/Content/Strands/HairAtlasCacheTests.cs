@@ -88,8 +88,8 @@ public sealed class HairAtlasCacheTests : IClassFixture<SmallHairAtlas>, IDispos
     // The atlas's file is named by the content version, not by the build, so a change to the painting
     // that leaves the version alone would show a stale atlas. The small atlas is pinned here: write the
     // new hash (from the failure) and raise HairAtlasBuilder.ContentVersion together.
-    private const int PinnedVersion = 5;
-    private const string PinnedPictures = "df47c8d262a85180";
+    private const int PinnedVersion = 6;
+    private const string PinnedPictures = "031ddecc143d5936";
 
     [Fact]
     public void The_atlas_paints_as_pinned_for_its_content_version()
