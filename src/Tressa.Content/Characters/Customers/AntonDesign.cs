@@ -68,7 +68,8 @@ public static class AntonDesign
             {
                 kind = HairGroupKind.Beard,
                 spline = [new(0.88f, -0.22f), new(0.84f, -0.55f), new(0.48f, -0.8f), new(0f, -0.8f), new(-0.48f, -0.8f), new(-0.84f, -0.55f), new(-0.88f, -0.22f)],
-                rootAmount = 36, baseWidth = 0.15f, maxLength = 0.3f, scatter = 0.03f,
+                // Wide, even roots in one row: the locks overlap well past their tips, so the beard is one mass with a smooth lower edge.
+                rootAmount = 36, baseWidth = 0.24f, randomWidth = new(0.95f, 1.05f), maxLength = 0.3f,
                 rootColor = HairRoot, tipColor = BeardTip, colorVariance = 30,
             },
             new HairGroupDesign

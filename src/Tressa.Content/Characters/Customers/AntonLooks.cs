@@ -66,8 +66,11 @@ public static class AntonLooks
                 turn = new AngleProfile((180f, 30f), (270f, 0f), (360f, -30f)),
                 hang = new AngleProfile((180f, 0.85f), (240f, 0.5f), (270f, 0.3f), (300f, 0.5f), (360f, 0.85f)),
                 rootTurn = 0.3f,
+                // Locks alike in length, direction and colour, so the beard's lower edge runs as one curve
+                // and no single tip stands out of the mass.
+                turnJitter = 2f, lengthJitter = 0.015f,
                 hairType = HairTypeEnum.Straight, hairTypeFactor = 0f, typeFactorJitter = 0f,
-                rootColor = BeardRoot, midColor = BeardMid, tipColor = BeardTip, colorJitter = 0.05f,
+                rootColor = BeardRoot, midColor = BeardMid, tipColor = BeardTip, colorJitter = 0.02f, warmthJitter = 0.01f,
             },
             new GroupCut
             {

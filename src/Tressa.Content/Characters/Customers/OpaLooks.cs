@@ -11,6 +11,8 @@ public static class OpaLooks
     private static readonly Color Mid = Color.FromHex("#b9b5ae");
     private static readonly Color Tip = Color.FromHex("#d3cfc7");
     private static readonly Color White = Color.FromHex("#f2eee6");
+    // opa2's fluffy sides end a little short of white: loose curls with close colours read as one soft cloud, not wire.
+    private static readonly Color Fluff = Color.FromHex("#e4e0d8");
 
     /// <summary>Every look of Opa's.</summary>
     public static CustomerLook[] All() => [Opa1(), Opa2()];
@@ -84,9 +86,9 @@ public static class OpaLooks
                     turn = new AngleProfile((0f, -20f), (90f, 0f), (180f, 20f), (360f, -20f)),
                     hang = AngleProfile.Constant(0.1f),
                     rootTurn = 0.2f,
-                    turnJitter = 18f,
-                    hairType = HairTypeEnum.Curly, hairTypeFactor = 0.8f,
-                    rootColor = Root, midColor = Tip, tipColor = White, colorJitter = 0.06f,
+                    turnJitter = 10f,
+                    hairType = HairTypeEnum.Curly, hairTypeFactor = 0.4f,
+                    rootColor = Root, midColor = Tip, tipColor = Fluff, colorJitter = 0.03f, warmthJitter = 0.015f,
                 },
                 new GroupCut
                 {
@@ -95,9 +97,9 @@ public static class OpaLooks
                     turn = new AngleProfile((0f, -25f), (90f, 0f), (180f, 25f), (360f, -25f)),
                     hang = AngleProfile.Constant(0.1f),
                     rootTurn = 0.2f,
-                    turnJitter = 18f,
-                    hairType = HairTypeEnum.Curly, hairTypeFactor = 0.85f,
-                    rootColor = Root, midColor = Tip, tipColor = White, colorJitter = 0.06f,
+                    turnJitter = 10f,
+                    hairType = HairTypeEnum.Curly, hairTypeFactor = 0.45f,
+                    rootColor = Root, midColor = Tip, tipColor = Fluff, colorJitter = 0.03f, warmthJitter = 0.015f,
                 },
                 new GroupCut
                 {
