@@ -133,10 +133,19 @@ public static class SceneDirector
         // wants a lean process lets them go before the first frame rather than carrying them into play.
         if (CollectAfterBuild)
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            ReleaseMemory();
             LoadSteps.Mark($"{d.Name}: collected");
         }
         return scene;
+    }
+
+    /// <summary>
+    /// After a large piece of loading work (a scene's build, a song rendered on a worker), hands the
+    /// memory it left behind back to the system, when the host wants a lean process (<see cref="CollectAfterBuild"/>).
+    /// </summary>
+    public static void ReleaseMemory()
+    {
+        if (CollectAfterBuild) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Whether every scene switch ends with a full, compacting collection (the game's program sets it).</summary>

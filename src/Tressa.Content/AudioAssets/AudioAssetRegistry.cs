@@ -218,7 +218,18 @@ public sealed class AudioAssetRegistry
     /// whose end, failed or not, starts this one), so two long renders do not share the cores.
     /// </summary>
     public void PreloadInBackground(IReadOnlyList<string> names, Task? after) =>
-        InBackground(names, after, Library.RenderAll);
+        InBackground(names, after, OneByOne);
+
+    // One at a time, each song's buffers let go before the next is made: the songs are the largest
+    // renders, and the collector would otherwise keep the memory of every one committed.
+    private void OneByOne(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+        {
+            Library.RenderAll([name]);
+            SceneDirector.ReleaseMemory();
+        }
+    }
 
     /// <summary>
     /// Renders on workers, in the order given (the order a build going on beside it asks for them),
@@ -228,7 +239,7 @@ public sealed class AudioAssetRegistry
     public void RenderMissingInBackground(Func<IReadOnlyList<string>> listNames)
     {
         ArgumentNullException.ThrowIfNull(listNames);
-        Track(Task.Run(() => Library.RenderMissing(listNames().Where(Library.Contains))));
+        Track(OnFewCores(() => Library.RenderMissing(listNames().Where(Library.Contains))));
     }
 
     private void InBackground(IReadOnlyList<string> names, Task? after, Action<IEnumerable<string>> render)
@@ -237,9 +248,18 @@ public sealed class AudioAssetRegistry
         string[] known = names.Where(Library.Contains).ToArray();
         if (known.Length == 0) return;
         Track(after is null
-            ? Task.Run(() => render(known))
-            : after.ContinueWith(_ => render(known), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default));
+            ? OnFewCores(() => render(known))
+            : after.ContinueWith(_ => render(known), CancellationToken.None, TaskContinuationOptions.None, FewCores));
     }
+
+    // Background renders share a few cores: the parallel loops inside a render run on the scheduler
+    // they were started from, so fewer renders' buffers are alive at once (a first start is then no
+    // heavier than a later one) and the frames keep the other cores.
+    private static readonly TaskScheduler FewCores = new ConcurrentExclusiveSchedulerPair(
+        TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 4, 1, 4)).ConcurrentScheduler;
+
+    private static Task OnFewCores(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, FewCores);
 
     // Keeps a background task for FinishBackgroundWork.
     private void Track(Task work)

@@ -5,7 +5,7 @@ namespace Tressa.Content.AudioAssets;
 /// <summary>
 /// Starts making the salon's sounds on workers the moment its build begins: the song the radio
 /// plays on entry (read from the disk cache, or on a first start rendered) and, on a first start,
-/// every effect and loop, side by side on the spare cores. The builders that hand the sounds out
+/// every effect and loop, side by side on a few of the spare cores. The builders that hand the sounds out
 /// then find them ready, or wait only for the one they ask for, instead of rendering them one after
 /// another; sounds on disk are read by the builders as before (quick, and no contention).
 /// </summary>

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Tressa.Content.Audio.Instruments;
 using Tressa.Content.Audio.Synthesis;
+using Tressa.Engine;
 
 namespace Tressa.Content.Audio.Sequencing;
 
@@ -53,6 +54,8 @@ public static class SongRenderer
         // The lambdas keep their variables to the end: the notes (up to 75 MB a song) and later the
         // room's send are let go by hand as soon as they are mixed in.
         Array.Clear(renders);
+        // Before the loop and its mastering take as much again, so a song costs its notes or its sides, not both.
+        SceneDirector.ReleaseMemory();
 
         // Keep the low end out of the room, it only muddies it.
         var lowCut = new OnePoleFilter(OnePoleMode.HighPass, 220f);
