@@ -71,6 +71,7 @@ public static class CharacterContent
         Character template = CharacterTemplateBuilder.Build(design, out CharacterVariations variations);
         variations.hairVariations = LookLibrary.ForTemplate(design.name);
         template.characterHairs.hairRenderer!.material = CharacterHairMaterial.Fallback;
+        template.characterHairs.hairRenderer.edgeMaterial = CharacterHairMaterial.Edge;
         template.hairVariation = LookLibrary.Find(design.defaultLook);
         if (template.hairVariation is null && design.defaultLook.Length > 0)
         {

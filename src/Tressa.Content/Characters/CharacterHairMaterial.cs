@@ -15,6 +15,7 @@ public static class CharacterHairMaterial
 {
     private static readonly object Gate = new();
     private static Material? _material;
+    private static Material? _edge;
     private static Task<HairAtlas>? _atlas;
 
     /// <summary>
@@ -51,6 +52,20 @@ public static class CharacterHairMaterial
                 _material.SetTexture("_HighlightTex", highlight);
                 _material.SetFloat("_Cutoff", HairAtlasBuilder.DefaultAlphaCutoff);
                 return _material;
+            }
+        }
+    }
+
+    /// <summary>The hair's outline pass (its values are copied from the hair material each character uses).</summary>
+    public static Material Edge
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_edge is { IsAlive: true }) return _edge;
+                _edge = new Material(ShaderLibrary.HairEdge) { name = "Hair edge (template)" };
+                return _edge;
             }
         }
     }

@@ -22,13 +22,22 @@ public static class ShaderLibrary
     private static readonly Lazy<Shader> ColorBandsShader = new(() => Register(new Shader("Tressa/ColorBands", ShaderSources.StandardVertex, ShaderSources.ColorBandsFragment))
         .DefineTexture("_MainTex").DefineColorArray("_Colors", 10));
 
-    private static readonly Lazy<Shader> HairShader = new(() => Make(new Shader("Tressa/Hair", ShaderSources.WorldVertex, ShaderSources.HairFragment)
+    private static readonly Lazy<Shader> HairShader = new(() => StrandProperties(Make(new Shader("Tressa/Hair", ShaderSources.WorldVertex, ShaderSources.HairFragment)
     {
         // Blended at its soft outline only; opaque (alpha 1) everywhere else.
         blend = BlendMode.Alpha,
         renderQueue = RenderQueue.AlphaTest,
-    }).DefineTexture("_HighlightTex").DefineFloat("_EdgeDepthPush", 0.0035f).DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
-        .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f).DefineVector("_HeadSphere", Vector4.zero));
+    })).DefineFloat("_EdgeDepthPush", 0.0035f).DefineFloat("_SplitEdge", 0f));
+
+    // After the customer's face and body (which blend back to front at the transparent queue) and before
+    // the clothes, so the outline blends over the skin the hair lies on; it writes no depth, so the
+    // outlines of crossing locks all show.
+    private static readonly Lazy<Shader> HairEdgeShader = new(() => StrandProperties(Make(new Shader("Tressa/HairEdge", ShaderSources.WorldVertex, ShaderSources.HairEdgeFragment)
+    {
+        blend = BlendMode.Alpha,
+        depthWrite = false,
+        renderQueue = RenderQueue.Transparent + 5,
+    })));
 
     private static readonly Lazy<Shader> CutoutShader = new(() => Make(new Shader("Tressa/UnlitCutout", ShaderSources.StandardVertex, ShaderSources.CutoutFragment)
     {
@@ -72,6 +81,9 @@ public static class ShaderLibrary
     /// </summary>
     public static Shader Hair => HairShader.Value;
 
+    /// <summary>The hair's blended outline, drawn after what the hair lies on (see <see cref="ShaderSources.HairEdgeFragment"/>).</summary>
+    public static Shader HairEdge => HairEdgeShader.Value;
+
     /// <summary>Alpha test against "_Cutoff", queue 2450.</summary>
     public static Shader UnlitCutout => CutoutShader.Value;
 
@@ -92,10 +104,15 @@ public static class ShaderLibrary
         _ = UnlitCutout;
         _ = ColorBands;
         _ = Hair;
+        _ = HairEdge;
         _ = Masked;
         _ = DepthMask;
         _ = OverlayFade;
     }
+
+    // What both hair passes read.
+    private static Shader StrandProperties(Shader shader) => shader.DefineTexture("_HighlightTex").DefineColor("_ShadowColor", new Color(0.25f, 0.15f, 0.12f, 1f))
+        .DefineFloat("_CharacterScale", 1f).DefineFloat("_Cutoff", 0.5f).DefineVector("_HeadSphere", Vector4.zero);
 
     private static Shader Make(Shader shader) => Register(shader).DefineColor("_Color", Color.white).DefineTexture("_MainTex");
 

@@ -178,10 +178,18 @@ public static class ShaderSources
     /// the shadow level 3..13 plus the fraction along the strand (y). Roots shade towards _ShadowColor,
     /// more at higher levels; the sheen is strongest near trs_lightPosition (distances scaled by
     /// _CharacterScale) and gathers into one arc over the head given by _HeadSphere (world centre, radius;
-    /// with a radius of 0 the locks show a fainter even sheen).
+    /// with a radius of 0 the locks show a fainter even sheen). With _SplitEdge at 1 only the opaque core is
+    /// drawn, and <see cref="HairEdgeFragment"/> draws the outline.
     /// </summary>
-    public const string HairFragment = """
-        #version 330 core
+    public const string HairFragment = "#version 330 core\n" + HairFragmentBody;
+
+    /// <summary>
+    /// The hair's blended outline alone (the strand shading of <see cref="HairFragment"/>): drawn after the
+    /// face and body the hair lies on, over the core a split-edge hair material left in the depth buffer.
+    /// </summary>
+    public const string HairEdgeFragment = "#version 330 core\n#define EDGE_PASS\n" + HairFragmentBody;
+
+    private const string HairFragmentBody = """
         in vec2 fragTexCoord;
         in vec2 fragTexCoord2;
         in vec4 fragColor;
@@ -189,6 +197,7 @@ public static class ShaderSources
         uniform sampler2D _MainTex;
         uniform sampler2D _HighlightTex;
         uniform float _EdgeDepthPush;
+        uniform float _SplitEdge;
         uniform vec4 _Color;
         uniform vec4 _ShadowColor;
         uniform float _CharacterScale;
@@ -231,7 +240,12 @@ public static class ShaderSources
             // blended over what lies behind it, so it is smooth whether or not the window is multisampled.
             float edge = max(fwidth(mask.a), 0.004) * 1.5;
             float alpha = clamp((mask.a - _Cutoff) / edge + 0.5, 0.0, 1.0);
-            if (alpha < 0.02) discard;
+        #ifdef EDGE_PASS
+            if (alpha < 0.02 || alpha >= 0.999) discard;
+        #else
+            // With its outline drawn in a later pass, only the opaque core is drawn here.
+            if (alpha < (_SplitEdge > 0.5 ? 0.999 : 0.02)) discard;
+        #endif
             float along01 = fract(fragTexCoord2.y);
             float level = clamp((floor(fragTexCoord2.y) - 3.0) / 10.0, 0.0, 1.0);
             vec3 hair = fragColor.rgb * mask.rgb * _Color.rgb;
@@ -251,11 +265,13 @@ public static class ShaderSources
             vec3 sheen = mix(hair * gain, vec3(1.0, 0.96, 0.9), 0.3);
             hair = mix(hair, sheen, clamp(shine * near * mix(1.2, 1.4, 1.0 - dry), 0.0, 1.0));
             finalColor = vec4(hair, alpha);
-            // The merged hair is drawn in a fixed order, not back to front, and the face comes after it: a
-            // blended edge pixel stands further back in depth (about a unit at the
+        #ifndef EDGE_PASS
+            // Drawn in one pass, the merged hair comes in a fixed order, not back to front, and the face
+            // after it: a blended edge pixel stands further back in depth (about a unit at the
             // customer's distance), so locks and skin just behind it still show there, while the room
             // far behind stays hidden.
             gl_FragDepth = alpha < 0.999 ? min(gl_FragCoord.z + _EdgeDepthPush, 1.0) : gl_FragCoord.z;
+        #endif
         }
         """;
 }

@@ -23,7 +23,11 @@ public sealed class HairRenderer : MasterBehaviour
 
     private const float ZeroLength = 0.00001f;
     private static readonly float[] LagrangeNodes = [0f, 0.33f, 0.66f, 1f];
+    /// <summary>The hair material's switch (1) that draws only the opaque core, the outline left to the edge material.</summary>
+    public const string SplitEdgeProperty = "_SplitEdge";
+
     private static readonly int HeadSphereId = ShaderProperty.ToId(HeadSphereProperty);
+    private static readonly int SplitEdgeId = ShaderProperty.ToId(SplitEdgeProperty);
 
     /// <summary>The skinned renderer that draws the merged mesh.</summary>
     public SkinnedMeshRenderer? skinnedMesh;
@@ -31,7 +35,14 @@ public sealed class HairRenderer : MasterBehaviour
     /// <summary>The hair material (the per-character copy once the renderer has started).</summary>
     public Material? material;
 
+    /// <summary>
+    /// The shader of the hair's blended outline, drawn in a later queue than the hair (after the face it lies
+    /// on); in the salon the merged mesh is then drawn twice, core and outline. None draws it in one pass.
+    /// </summary>
+    public Material? edgeMaterial;
+
     internal Material? _materialInstance;
+    internal Material? _coreInstance, _edgeInstance;
 
     /// <summary>Per-vertex positions, 2 × rows per strand in hair-set order.</summary>
     public Vector3[]? vertices;
@@ -100,7 +111,16 @@ public sealed class HairRenderer : MasterBehaviour
         if (!Game.InSalon && settings is not null) instance.SetFloat("_Cutoff", settings.finalAlphaCutOffInCharacterSelect);
         material = instance;
         _materialInstance = instance;
-        if (skinnedMesh is not null) skinnedMesh.sharedMaterial = instance;
+        // The cut-off pieces keep the one-pass material; the character's own mesh draws core and outline.
+        if (edgeMaterial?.shader is { } edgeShader && Game.InSalon)
+        {
+            _coreInstance = new Material(instance) { name = source.name + " (Core)" };
+            _coreInstance.SetFloat(SplitEdgeId, 1f);
+            _edgeInstance = new Material(instance) { name = source.name + " (Edge)" };
+            _edgeInstance.shader = edgeShader;
+            _edgeInstance.renderQueue = edgeMaterial.renderQueue;
+        }
+        ApplyMaterials();
         UpdateHeadSphere();
     }
 
@@ -112,7 +132,18 @@ public sealed class HairRenderer : MasterBehaviour
     {
         if (_materialInstance is null || _character?.headCollider is not SphereCollider head || !head.IsAlive) return;
         Vector3 c = head.worldCenter;
-        _materialInstance.SetVector(HeadSphereId, new Vector4(c.x, c.y, c.z, head.worldRadius));
+        var sphere = new Vector4(c.x, c.y, c.z, head.worldRadius);
+        _materialInstance.SetVector(HeadSphereId, sphere);
+        _coreInstance?.SetVector(HeadSphereId, sphere);
+        _edgeInstance?.SetVector(HeadSphereId, sphere);
+    }
+
+    private void ApplyMaterials()
+    {
+        if (skinnedMesh is null || _materialInstance is null) return;
+        // One sub-mesh and two materials: the mesh is drawn once with each.
+        if (_coreInstance is not null && _edgeInstance is not null) skinnedMesh.sharedMaterials = [_coreInstance, _edgeInstance];
+        else skinnedMesh.sharedMaterial = _materialInstance;
     }
 
     /// <summary>Allocates the merged arrays for the character's strands and builds the mesh (main thread, once).</summary>
@@ -207,7 +238,7 @@ public sealed class HairRenderer : MasterBehaviour
         skinnedMesh.bones = bones;
         skinnedMesh.bonesPerVertex = 1;
         skinnedMesh.drawWhenOffscreen = true;
-        if (_materialInstance is not null) skinnedMesh.sharedMaterial = _materialInstance;
+        if (_materialInstance is not null) ApplyMaterials();
         else if (skinnedMesh.sharedMaterial is null && material is not null) skinnedMesh.sharedMaterial = material;
     }
 
@@ -577,7 +608,9 @@ public sealed class HairRenderer : MasterBehaviour
         if (_meshA.mesh is not null) DestroyImmediate(_meshA.mesh);
         _meshA.mesh = null;
         if (_materialInstance is not null) DestroyImmediate(_materialInstance);
-        _materialInstance = null;
+        if (_coreInstance is not null) DestroyImmediate(_coreInstance);
+        if (_edgeInstance is not null) DestroyImmediate(_edgeInstance);
+        _materialInstance = _coreInstance = _edgeInstance = null;
         skinnedMesh = null;
     }
 }
