@@ -240,6 +240,10 @@ public static class ShaderSources
             // blended over what lies behind it, so it is smooth whether or not the window is multisampled.
             float edge = max(fwidth(mask.a), 0.004) * 1.5;
             float alpha = clamp((mask.a - _Cutoff) / edge + 0.5, 0.0, 1.0);
+            // A lock starts at its root row with a plain triangle edge, which the mask does not soften; the
+            // roots line the hairline, the parting and a beard's edge, so they fade in over a pixel and a half.
+            float rootEdge = max(fwidth(fragTexCoord2.y), 1e-5) * 1.5;
+            alpha *= clamp(fract(fragTexCoord2.y) / rootEdge, 0.0, 1.0);
         #ifdef EDGE_PASS
             if (alpha < 0.02 || alpha >= 0.999) discard;
         #else
