@@ -36,6 +36,8 @@ public static class ShaderLibrary
     {
         blend = BlendMode.Alpha,
         depthWrite = false,
+        // The core drew its own pixels at the same depth: skipped before the strand shading is worked out.
+        depthTestNearer = true,
         renderQueue = RenderQueue.Transparent + 5,
     })));
 

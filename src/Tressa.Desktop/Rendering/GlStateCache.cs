@@ -59,5 +59,6 @@ internal sealed class GlStateCache
 
     /// <summary>The state a shader draws with, packed into one number.</summary>
     public static int RenderStateKey(Tressa.Engine.Rendering.Shader shader)
-        => (int)shader.blend | (int)shader.cull << 4 | (shader.depthTest ? 1 << 8 : 0) | (shader.depthWrite ? 1 << 9 : 0) | (shader.colorWrite ? 1 << 10 : 0);
+        => (int)shader.blend | (int)shader.cull << 4 | (shader.depthTest ? 1 << 8 : 0) | (shader.depthWrite ? 1 << 9 : 0) | (shader.colorWrite ? 1 << 10 : 0)
+            | (shader.depthTestNearer ? 1 << 11 : 0);
 }

@@ -646,6 +646,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         }
         if (shader.depthTest) Rlgl.EnableDepthTest();
         else Rlgl.DisableDepthTest();
+        SetDepthFunc(shader.depthTestNearer ? GlLess : GlLessOrEqual);
         if (shader.depthWrite) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
         bool c = shader.colorWrite;
@@ -678,6 +679,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.DisableFramebuffer();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
+        SetDepthFunc(GlLessOrEqual);
     }
 
     /// <summary>Our column-vector matrix in the memory order rlgl expects (its rows, as System.Numerics lays them out).</summary>
@@ -830,6 +832,33 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         new ReadOnlySpan<Color32>(screen, pixels.Length).CopyTo(pixels);
         Raylib.MemFree(screen);
         return pixels;
+    }
+
+    private const uint GlLess = 0x0201, GlLessOrEqual = 0x0203;
+    private static delegate* unmanaged<uint, void> _depthFunc;
+    private static bool _depthFuncLooked;
+    private static uint _depthFuncSet = GlLessOrEqual;
+
+    // rlgl draws with less-or-equal and has no call to change it: GL's own, read once from raylib's loader.
+    private static void SetDepthFunc(uint func)
+    {
+        if (func == _depthFuncSet) return;
+        if (!_depthFuncLooked)
+        {
+            _depthFuncLooked = true;
+            try
+            {
+                IntPtr lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+                if (NativeLibrary.TryGetExport(lib, "glad_glDepthFunc", out IntPtr slot)) _depthFunc = *(delegate* unmanaged<uint, void>*)slot;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                Log.Warning($"Depth test kinds unavailable (every pass tests less or equal): {e.Message}");
+            }
+        }
+        if (_depthFunc is null) return;
+        _depthFunc(func);
+        _depthFuncSet = func;
     }
 
     private static string QueryDeviceName()

@@ -38,6 +38,12 @@ public sealed class Shader : RenderAsset
 
     public bool depthWrite { get; init; } = true;
 
+    /// <summary>
+    /// Pass only what lies strictly nearer than the depth buffer: a second pass of a mesh then skips,
+    /// before shading, the pixels its first pass drew.
+    /// </summary>
+    public bool depthTestNearer { get; init; }
+
     /// <summary>Write colour at all; off makes a depth-only mask.</summary>
     public bool colorWrite { get; init; } = true;
 
