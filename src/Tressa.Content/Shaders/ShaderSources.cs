@@ -245,7 +245,10 @@ public static class ShaderSources
             float rootEdge = max(fwidth(fragTexCoord2.y), 1e-5) * 1.5;
             alpha *= clamp(fract(fragTexCoord2.y) / rootEdge, 0.0, 1.0);
         #ifdef EDGE_PASS
-            if (alpha < 0.02 || alpha >= 0.999) discard;
+            // No discard here: a shader that may discard is shaded before its depth test, and most of this
+            // pass's pixels are the core's own, which the strictly-nearer test then skips unshaded. Where no
+            // outline belongs the pixel blends at alpha 0 and leaves what lies behind as it was.
+            if (alpha < 0.02 || alpha >= 0.999) alpha = 0.0;
         #else
             // With its outline drawn in a later pass, only the opaque core is drawn here.
             if (alpha < (_SplitEdge > 0.5 ? 0.999 : 0.02)) discard;
